@@ -65,6 +65,15 @@ internal static class RenderCommand
             yield return new($"Underground/underground_page_button_{position}_border", 360, 120, () => Scenery.UndergroundPageBorder(position));
         }
         yield return new("Underground/underground_background", 1080, 1920, Scenery.UndergroundBackground);
+        foreach (var scene in LevelScenes.All())
+        {
+            for (var i = 0; i < scene.Layers.Length; i++)
+            {
+                var slot = i;
+                yield return new($"Pictures/level{scene.LevelId}-{i}", LevelScene.Width, LevelScene.Height, () => scene.Slot(slot));
+            }
+            yield return new($"Pictures/level{scene.LevelId}-full", LevelScene.Width, LevelScene.Height, scene.Full);
+        }
         yield return new("UI/cover_background", 1080, 1920, Scenery.Cover);
         yield return new("UI/paper_background", 1080, 1920, () => Scenery.PaperBackground(1080, 1920, "#ead7b0", 5));
         yield return new("UI/mushroom_white", 96, 96, () => UiArt.Mushroom(Palette.White, Palette.PaperShade));
