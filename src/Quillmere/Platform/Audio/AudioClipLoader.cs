@@ -1,59 +1,38 @@
+using Quillmere.Platform.Resources;
+
 namespace Quillmere.Platform.Audio;
 
-/// <summary>Finds and decodes clip files under a content root, refusing paths that would leave it.</summary>
+/// <summary>Finds clip files through the resource store and decodes them: WAV into memory, Ogg Vorbis as a stream.</summary>
 internal static class AudioClipLoader
 {
-    private static readonly string[] Extensions = [".wav", ".ogg"];
+    public const string WavExtension = ".wav";
+    public const string OggExtension = ".ogg";
 
-    public static AudioClip? Load(string contentRoot, string path, out string error)
+    /// <summary>The decoded clip, or null: the store logs a missing or refused path, <paramref name="error"/> says why decoding failed.</summary>
+    public static AudioClip? Load(ResourceStore resources, string path, out string? error)
     {
-        if (!IsSafeRelativePath(path))
+        error = null;
+        var extension = IsOgg(path) || path.EndsWith(WavExtension, StringComparison.OrdinalIgnoreCase) ? ""
+            : resources.Exists(path, OggExtension) && !resources.Exists(path, WavExtension) ? OggExtension
+            : WavExtension;
+        var bytes = resources.LoadBytes(path, extension);
+        if (bytes is null)
         {
-            error = "not a plain path inside the content folder";
-            return null;
-        }
-
-        var file = FindFile(contentRoot, path);
-        if (file is null)
-        {
-            error = "no .wav or .ogg file";
             return null;
         }
 
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            error = "";
-            return file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OpenVorbis(path, bytes) : WavDecoder.Decode(path, bytes);
+            return extension == OggExtension || IsOgg(path) ? OpenVorbis(path, bytes) : WavDecoder.Decode(path, bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        catch (InvalidDataException e)
         {
             error = e.Message;
             return null;
         }
     }
 
-    /// <summary>True for a forward-slash path of ordinary names: no "..", no root, no backslash, no control characters.</summary>
-    internal static bool IsSafeRelativePath(string path)
-    {
-        if (string.IsNullOrEmpty(path) || path.StartsWith('/') || path.Contains('\\') || path.Any(char.IsControl))
-        {
-            return false;
-        }
-
-        return path.Split('/').All(part => part.Length > 0 && part != "." && part != ".." && !part.Contains(':'));
-    }
-
-    private static string? FindFile(string contentRoot, string path)
-    {
-        var basePath = Path.Combine(contentRoot, path);
-        if (Extensions.Any(e => path.EndsWith(e, StringComparison.OrdinalIgnoreCase)) && File.Exists(basePath))
-        {
-            return basePath;
-        }
-
-        return Extensions.Select(e => basePath + e).FirstOrDefault(File.Exists);
-    }
+    private static bool IsOgg(string path) => path.EndsWith(OggExtension, StringComparison.OrdinalIgnoreCase);
 
     private static AudioClip OpenVorbis(string path, byte[] bytes)
     {
@@ -61,7 +40,7 @@ internal static class AudioClipLoader
         int sampleRate, channels;
         try
         {
-            using var probe = new VorbisSampleStream(new MemoryStream(bytes, writable: false));
+            using var probe = new VorbisSampleStream(() => new MemoryStream(bytes, writable: false));
             duration = probe.TotalTime.TotalSeconds;
             sampleRate = probe.SampleRate;
             channels = probe.Channels;
@@ -77,6 +56,6 @@ internal static class AudioClipLoader
             throw new InvalidDataException($"unsupported channel count {channels}");
         }
 
-        return AudioClip.Streamed(path, duration, sampleRate, channels, () => new VorbisSampleStream(new MemoryStream(bytes, writable: false)));
+        return AudioClip.Streamed(path, duration, sampleRate, channels, () => new VorbisSampleStream(() => new MemoryStream(bytes, writable: false)));
     }
 }

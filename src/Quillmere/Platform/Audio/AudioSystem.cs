@@ -1,3 +1,5 @@
+using Quillmere.Platform.Resources;
+
 namespace Quillmere.Platform.Audio;
 
 using Log = Quillmere.Platform.Log.Log;
@@ -7,13 +9,13 @@ public sealed class AudioSystem : IDisposable
 {
     private readonly List<AudioChannel> _channels = [];
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
-    private readonly string _contentRoot;
+    private readonly ResourceStore? _resources;
 
-    /// <param name="contentRoot">The folder clip paths are relative to; defaults to the content beside the game.</param>
-    public AudioSystem(IAudioBackend backend, string? contentRoot = null)
+    /// <param name="resources">Where clips are read from; by default the store in force when a clip is loaded.</param>
+    public AudioSystem(IAudioBackend backend, ResourceStore? resources = null)
     {
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        _contentRoot = contentRoot ?? System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+        _resources = resources;
     }
 
     /// <summary>The system the game plays through; the host replaces it at start. Until then it is silent.</summary>
@@ -46,7 +48,7 @@ public sealed class AudioSystem : IDisposable
     /// <summary>
     /// Loads a clip by content path, e.g. "Audio/Sounds/Pop": the file is that path with ".wav" or ".ogg" added
     /// (or the path itself when it already ends so). WAV is decoded into memory, Ogg Vorbis is streamed.
-    /// A missing or unreadable file is logged once and gives null.
+    /// A missing, refused or unreadable file is logged once and gives null.
     /// </summary>
     public AudioClip? LoadClip(string path)
     {
@@ -55,8 +57,8 @@ public sealed class AudioSystem : IDisposable
             return cached;
         }
 
-        var clip = AudioClipLoader.Load(_contentRoot, path, out var error);
-        if (clip is null)
+        var clip = AudioClipLoader.Load(_resources ?? ResourceStore.Current, path, out var error);
+        if (error is not null)
         {
             Log.Error($"Audio clip \"{path}\" not loaded: {error}");
         }

@@ -5,12 +5,14 @@ namespace Quillmere.Platform.Audio;
 /// <summary>Decodes an Ogg Vorbis file piece by piece into 16-bit samples while the music plays.</summary>
 internal sealed class VorbisSampleStream : IAudioSampleStream
 {
-    private readonly VorbisReader _reader;
+    private readonly Func<Stream> _open;
+    private VorbisReader _reader;
     private float[] _floats = [];
 
-    public VorbisSampleStream(Stream stream)
+    public VorbisSampleStream(Func<Stream> open)
     {
-        _reader = new VorbisReader(stream, closeOnDispose: true);
+        _open = open;
+        _reader = new VorbisReader(open(), closeOnDispose: true);
     }
 
     public int SampleRate => _reader.SampleRate;
@@ -37,7 +39,12 @@ internal sealed class VorbisSampleStream : IAudioSampleStream
         return read;
     }
 
-    public void Rewind() => _reader.SeekTo(0L);
+    // Seeking to 0 can land a little off the first sample; reopening makes every loop start exactly alike.
+    public void Rewind()
+    {
+        _reader.Dispose();
+        _reader = new VorbisReader(_open(), closeOnDispose: true);
+    }
 
     public void Dispose() => _reader.Dispose();
 }

@@ -42,7 +42,7 @@ public static class GalleryFileNames
             }
         }
 
-        var safe = builder.ToString().Trim().TrimEnd('.');
+        var safe = builder.ToString().Trim().TrimEnd('.', ' ');
         if (safe.Length == 0)
         {
             safe = fallback;

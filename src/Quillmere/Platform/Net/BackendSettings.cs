@@ -72,6 +72,7 @@ public sealed class BackendSettings
         var webSite = ParseAddress(values, "webSite");
         var clientId = ValidTokenOrEmpty(values, "clientId");
         var clientToken = ValidTokenOrEmpty(values, "clientToken");
+        Log.RegisterSecret(clientToken);
         return new BackendSettings(apiHost, clientId, clientToken, webSite);
     }
 

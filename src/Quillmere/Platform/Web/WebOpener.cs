@@ -18,9 +18,9 @@ public static class WebOpener
     /// Opens <paramref name="url"/> when it is an https address on the game's configured web site or API host;
     /// returns whether the browser was asked. Nothing else is reported: the page opens outside the game.
     /// </summary>
-    public static bool Open(string url) => Open(url, BackendSettings.Current);
+    public static bool Open(string url) => Open(url, BackendSettings.Current, Launcher);
 
-    public static bool Open(string url, BackendSettings settings)
+    public static bool Open(string url, BackendSettings settings, ISystemLauncher launcher)
     {
         if (!IsAllowed(url, settings))
         {
@@ -28,7 +28,7 @@ public static class WebOpener
             return false;
         }
 
-        return Launcher.Open(new Uri(url).AbsoluteUri);
+        return launcher.Open(new Uri(url).AbsoluteUri);
     }
 
     public static bool IsAllowed(string url, BackendSettings settings)
