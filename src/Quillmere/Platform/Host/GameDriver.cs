@@ -11,23 +11,23 @@ namespace Quillmere.Platform.Host;
 /// </summary>
 public sealed class GameDriver : IDisposable
 {
-    private GameDriver(HeadlessHost host, string dataFolder)
+    private readonly Storage.DataFolderScope _dataScope;
+
+    private GameDriver(HeadlessHost host, Storage.DataFolderScope dataScope)
     {
         Host = host;
-        DataFolder = dataFolder;
+        _dataScope = dataScope;
     }
 
     public HeadlessHost Host { get; }
 
     /// <summary>The temporary data folder of this run.</summary>
-    public string DataFolder { get; }
+    public string DataFolder => _dataScope.Path;
 
     /// <summary>Starts a host on a fresh data folder, runs the bootstrap and the first frame.</summary>
     public static GameDriver Start(Action<GameHost> bootstrap, float width = 1080f, float height = 1920f, int seed = 1)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillmere-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var driver = new GameDriver(new HeadlessHost(width, height, seed: seed), folder);
+        var driver = new GameDriver(new HeadlessHost(width, height, seed: seed), Storage.DataFolder.UseTemporary());
         driver.Host.Start(bootstrap);
         driver.Host.Frame();
         return driver;
@@ -127,18 +127,7 @@ public sealed class GameDriver : IDisposable
     /// <summary>Draws the current frame and returns its commands.</summary>
     public DrawList Draw() => Host.Draw();
 
-    public void Dispose()
-    {
-        try
-        {
-            if (Directory.Exists(DataFolder))
-                Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still open in the folder is left for the system's temp cleaner.
-        }
-    }
+    public void Dispose() => _dataScope.Dispose();
 
     private void TapWindow(Vector2 window)
     {

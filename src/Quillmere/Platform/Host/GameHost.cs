@@ -214,8 +214,7 @@ public class GameHost
     {
         if (ThrowOnErrors)
             throw new InvalidOperationException($"Error in {context}: {exception.Message}", exception);
-        if (Error is null)
-            Console.Error.WriteLine($"Error in {context}: {exception}");
+        Platform.Log.Log.Error($"Error in {context}: {exception}");
         Error?.Invoke(exception, context);
     }
 

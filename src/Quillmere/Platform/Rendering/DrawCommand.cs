@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmere.Platform.Resources;
 
 namespace Quillmere.Platform.Rendering;
 
@@ -13,8 +14,8 @@ public readonly struct DrawCommand
     public Vector2 BottomRight { get; init; }
     public Vector2 BottomLeft { get; init; }
 
-    /// <summary>The texture of a quad (a Resources texture), or null for a plain coloured quad.</summary>
-    public object? Texture { get; init; }
+    /// <summary>The texture of a quad, or null for a plain coloured quad.</summary>
+    public Texture? Texture { get; init; }
 
     /// <summary>Source rectangle in texture pixels (origin top-left); ignored without a texture.</summary>
     public RectF Source { get; init; }

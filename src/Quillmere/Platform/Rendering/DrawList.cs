@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmere.Platform.Resources;
 
 namespace Quillmere.Platform.Rendering;
 
@@ -32,7 +33,7 @@ public sealed class DrawList
     }
 
     /// <summary>A quad given by the local rectangle of a node and that node's local-to-window matrix.</summary>
-    public void AddQuad(Matrix3x2 localToWindow, RectF local, Color color, object? texture = null, RectF source = default)
+    public void AddQuad(Matrix3x2 localToWindow, RectF local, Color color, Texture? texture = null, RectF source = default)
     {
         // Local space is y-up: the top edge is YMax.
         AddQuad(
@@ -45,7 +46,7 @@ public sealed class DrawList
 
     /// <summary>A quad given by its four corners in window pixels.</summary>
     public void AddQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color,
-        object? texture = null, RectF source = default)
+        Texture? texture = null, RectF source = default)
     {
         var tinted = color.WithAlpha(color.A * _alpha);
         if (tinted.A <= 0f)
