@@ -14,7 +14,7 @@ public abstract class Tween
     public const Ease DefaultEase = Ease.OutQuad;
 
     // Frame steps summed in floats fall a hair short of round durations; this much early still counts as the end.
-    private const float EndTolerance = 1e-4f;
+    internal const float EndTolerance = 1e-4f;
 
     private Action? _onComplete;
     private Action? _onUpdate;
