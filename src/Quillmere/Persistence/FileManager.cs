@@ -36,4 +36,10 @@ public static class FileManager
 
     public static LevelRewardStatus? LoadLevelRewardStatusData(SaveFiles? files = null) =>
         LoadRecord(LevelRewardStatusDataFileName, LevelRewardStatus.Read, files);
+
+    public static void SaveLevelStateDatas(LevelStateDatas states, SaveFiles? files = null) =>
+        SaveRecord(LevelStateDatasFileName, states, files);
+
+    public static LevelStateDatas? LoadLevelStateDatas(SaveFiles? files = null) =>
+        LoadRecord(LevelStateDatasFileName, LevelStateDatas.Read, files);
 }
