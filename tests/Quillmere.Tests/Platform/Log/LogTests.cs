@@ -1,7 +1,7 @@
 using Quillmere.Platform.Log;
 using AppLog = Quillmere.Platform.Log.Log;
 
-namespace Quillmere.Tests.Platform.Log;
+namespace Quillmere.Tests.Platform.Logging;
 
 public class LogTests
 {
