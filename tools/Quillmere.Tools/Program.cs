@@ -6,7 +6,20 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == "lint")
             return 0;
-        Console.Error.WriteLine("usage: Quillmere.Tools lint");
+        if (args.Length > 0 && args[0] == "synth")
+            return Synth.SynthCommand.Run(ContentRoot());
+        Console.Error.WriteLine("usage: Quillmere.Tools lint | synth");
         return 2;
+    }
+
+    /// <summary>The source content folder of the repository, found upwards from the working directory.</summary>
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Quillmere.slnx")))
+                return Path.Combine(dir.FullName, "content");
+        }
+        throw new InvalidOperationException("Run the tool inside the repository: no Quillmere.slnx found above the working directory.");
     }
 }
