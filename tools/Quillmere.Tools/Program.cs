@@ -8,7 +8,9 @@ internal static class Program
             return 0;
         if (args.Length > 0 && args[0] == "synth")
             return Synth.SynthCommand.Run(ContentRoot());
-        Console.Error.WriteLine("usage: Quillmere.Tools lint | synth");
+        if (args.Length > 0 && args[0] == "render")
+            return Render.RenderCommand.Run(Path.GetDirectoryName(ContentRoot())!, args.Length > 1 ? args[1] : null);
+        Console.Error.WriteLine("usage: Quillmere.Tools lint | synth | render [path prefix]");
         return 2;
     }
 

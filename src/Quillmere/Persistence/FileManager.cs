@@ -1,0 +1,39 @@
+using Quillmere.Economy;
+
+namespace Quillmere.Persistence;
+
+/// <summary>
+/// The game's save files in the data folder in force ("NAME.dat"). Each operation also takes explicit
+/// <see cref="SaveFiles"/> for tests and tools. Loads return null for a missing or unreadable file.
+/// </summary>
+public static class FileManager
+{
+    public const string LevelStateDatasFileName = "TurtleGame_LevelStates";
+    public const string MushroomDataFileName = "TurtleGame_Mushroom";
+    public const string GiftsOwningStatusDataFileName = "TurtleGame_GiftsOwningStatus";
+    public const string LevelRewardStatusDataFileName = "TurtleGame_LevelRewardStatus";
+    public const string UndergroundStatusDataFileName = "TurtleGame_UndergroundStatus";
+
+    public static void SaveFile(string fileName, string content) => SaveFiles.Current.SaveFile(fileName, content);
+
+    public static string? LoadFile(string fileName) => SaveFiles.Current.LoadFile(fileName);
+
+    /// <summary>Saves any record under a name; for records whose owners keep their own file name.</summary>
+    public static void SaveRecord(string fileName, ISaveRecord record, SaveFiles? files = null) =>
+        (files ?? SaveFiles.Current).SaveRecord(fileName, record);
+
+    public static T? LoadRecord<T>(string fileName, Func<System.Text.Json.JsonElement, T> read, SaveFiles? files = null) where T : class =>
+        (files ?? SaveFiles.Current).LoadRecord(fileName, read);
+
+    public static void SaveMushroomData(MushroomData mushroomData, SaveFiles? files = null) =>
+        SaveRecord(MushroomDataFileName, mushroomData, files);
+
+    public static MushroomData? LoadMushroomData(SaveFiles? files = null) =>
+        LoadRecord(MushroomDataFileName, MushroomData.Read, files);
+
+    public static void SaveLevelRewardStatusData(LevelRewardStatus status, SaveFiles? files = null) =>
+        SaveRecord(LevelRewardStatusDataFileName, status, files);
+
+    public static LevelRewardStatus? LoadLevelRewardStatusData(SaveFiles? files = null) =>
+        LoadRecord(LevelRewardStatusDataFileName, LevelRewardStatus.Read, files);
+}

@@ -1,0 +1,8 @@
+namespace Quillmere.Platform.Log;
+
+/// <summary>Severity of a diagnostic line.</summary>
+public enum LogLevel
+{
+    Info,
+    Error,
+}

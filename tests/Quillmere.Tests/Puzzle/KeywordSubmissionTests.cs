@@ -1,0 +1,218 @@
+using Quillmere.Puzzle;
+
+namespace Quillmere.Tests.Puzzle;
+
+public class KeywordSubmissionTests
+{
+    // Sentence 0 opens with 海龟汤 and shows picture 0; sentence 1 opens with 厨师 and shows picture 1;
+    // sentence 2 needs both 男人 and 自杀. Hint 0 is important and muted by 厨师; hint 1 is not.
+    internal const string Story = """
+        男人 1
+        海龟汤 3 甲鱼汤
+        喝 0
+        #海龟汤
+        Picture 0
+
+        餐厅 1
+        厨师 2 大厨 厨子
+        #厨师
+        Picture 1
+
+        男人
+        自杀 3 轻生
+        #自杀+男人
+
+        input 死
+        mute 厨师
+        answer *他后来死了
+        input 汤 死
+        answer 汤有问题
+
+        """;
+
+    public sealed record Case(
+        string Keyword,
+        string[] Matched,
+        string[] Similar,
+        string[] ExposedWords,
+        int[] ExposedSentences,
+        int[] Pictures,
+        int[] TriggeredHints,
+        int Gain,
+        KeywordInputHistoryItemType Effect)
+    {
+        public override string ToString() => Keyword;
+    }
+
+    public static TheoryData<Case> Cases => new()
+    {
+        new("海龟汤", ["海龟汤"], [], ["海龟汤"], [0], [0], [1], 100, KeywordInputHistoryItemType.StrongHit),
+        new("人", ["男人"], [], ["男人"], [], [], [], 10, KeywordInputHistoryItemType.Hit),
+        new("餐厅里的男人", ["男人", "餐厅"], [], ["男人", "餐厅"], [], [], [], 20, KeywordInputHistoryItemType.Hit),
+        // 喝 is revealed by sentence 0 before the pass reaches it, so it is neither matched nor paid.
+        new("男人喝海龟汤", ["男人", "海龟汤"], [], ["男人", "海龟汤"], [0], [0], [1], 110, KeywordInputHistoryItemType.StrongHit),
+        new("大厨做的", [], ["大厨=厨师"], ["厨师"], [1], [1], [], 50, KeywordInputHistoryItemType.StrongHit),
+        new("想轻生", [], ["轻生=自杀"], ["自杀"], [], [], [], 100, KeywordInputHistoryItemType.StrongHit),
+        new("死", [], [], [], [], [], [0, 1], 0, KeywordInputHistoryItemType.Hit),
+        new("喝", ["喝"], [], ["喝"], [], [], [], 0, KeywordInputHistoryItemType.Hit),
+        // Revealing the mute word comes first, so hint 0 is muted rather than triggered.
+        new("厨师死了", ["厨师"], [], ["厨师"], [1], [1], [1], 50, KeywordInputHistoryItemType.StrongHit),
+        new("飞机", [], [], [], [], [], [], 0, KeywordInputHistoryItemType.Miss),
+        new("甲鱼", [], [], [], [], [], [], 0, KeywordInputHistoryItemType.Miss),
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void KeywordRevealsMatchingAndSimilarWordsWithTheirCascade(Case expected)
+    {
+        var session = new PuzzleSession(Story);
+        session.StartLevel();
+
+        var result = session.Submit(expected.Keyword);
+
+        Assert.Equal(expected.Keyword, result.Keyword);
+        Assert.Equal(expected.Matched, result.MatchedWords.Select(w => w.Text));
+        Assert.Equal(expected.Similar, result.SimilarWords.Select(p => $"{p.Key}={p.Value.Text}"));
+        Assert.Equal(expected.ExposedWords, result.ExposedWords.Select(w => w.Text));
+        Assert.Equal(expected.ExposedSentences, result.ExposedSentences.Select(s => s.ID));
+        Assert.Equal(expected.Pictures, result.RevealedPictures);
+        Assert.Equal(expected.TriggeredHints, result.TriggeredHints.Select(h => h.ID));
+        Assert.Equal(expected.Gain, result.WhiteMushroomGain);
+        Assert.Equal(expected.Effect, result.EffectType());
+        Assert.Equal(expected.Effect, Assert.Single(session.Level.KeywordInputHistory).EffectType);
+        Assert.All(result.ExposedWords, w => Assert.Equal(WordExposureType.Keyword, w.ExposureType));
+        Assert.False(result.SumbittedBefore);
+        Assert.False(result.AreAllCoreWordsExposed);
+    }
+
+    [Fact]
+    public void SentenceCascadeRevealsWordsOnlyWhenAllTheirSentencesAreExposed()
+    {
+        var session = new PuzzleSession(Story);
+
+        var result = session.Submit("海龟汤");
+
+        Assert.Equal(WordExposureType.Sentence, session.Word("喝").ExposureType);
+        Assert.Equal(WordExposureType.None, session.Word("男人").ExposureType);
+        Assert.DoesNotContain(session.Word("喝"), result.ExposedWords);
+        Assert.Equal(PictureState.Show, session.Level.PictureStates[0]);
+        Assert.True(result.HasProgress());
+    }
+
+    [Fact]
+    public void WordCompletingTwoSentencesRevealsBothAndTheWordsTheyShare()
+    {
+        const string twoSentences = "甲 1\n乙 1\n#甲\nPicture 3\n\n甲\n乙\n丙 1\n#甲\nPicture 4\n\nmute 乙\nanswer 提示\n";
+        var session = new PuzzleSession(twoSentences);
+
+        var result = session.Submit("甲");
+
+        Assert.Equal([0, 1], result.ExposedSentences.Select(s => s.ID));
+        Assert.Equal([3, 4], result.RevealedPictures);
+        Assert.Equal(["甲"], result.ExposedWords.Select(w => w.Text));
+        Assert.Equal(WordExposureType.Sentence, session.Word("乙").ExposureType);
+        Assert.Equal(WordExposureType.Sentence, session.Word("丙").ExposureType);
+        Assert.Equal(HintState.Muted, session.Level.Hints[0].State);
+        Assert.Equal(10, result.WhiteMushroomGain);
+    }
+
+    [Fact]
+    public void SentenceWithoutConditionsNeverRevealsItself()
+    {
+        var session = new PuzzleSession("甲 1\n乙 1\n\n");
+
+        session.Submit("甲乙");
+
+        Assert.Equal(["甲", "乙"], session.Exposed());
+        Assert.Equal(SentenceState.Hidden, session.Level.Sentences[0].State);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RepeatedKeywordMovesToTheFrontAndKeepsItsFirstEffect(bool reloadBetween)
+    {
+        var session = new PuzzleSession(Story);
+        session.Submit("男人");
+        if (reloadBetween)
+        {
+            session.Reload();
+        }
+        session.Submit("飞机");
+
+        var again = session.Submit("男人");
+
+        Assert.True(again.SumbittedBefore);
+        Assert.False(again.HasProgress());
+        Assert.Equal(KeywordInputHistoryItemType.Miss, again.EffectType());
+        Assert.Equal(
+            [("男人", KeywordInputHistoryItemType.Hit), ("飞机", KeywordInputHistoryItemType.Miss)],
+            session.Level.KeywordInputHistory.Select(i => (i.Keyword, i.EffectType)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AllCoreWordsExposedAfterTheLastCoreWord(bool reloadBetween)
+    {
+        var session = new PuzzleSession(Story);
+        Assert.False(session.Submit("海龟汤").AreAllCoreWordsExposed);
+        if (reloadBetween)
+        {
+            session.Reload();
+        }
+
+        var last = session.Submit("自杀");
+
+        Assert.True(last.AreAllCoreWordsExposed);
+        Assert.True(RevealEngine.AreAllCoreWordsExposed(session.Level));
+    }
+
+    [Fact]
+    public void LevelWithoutCoreWordsCountsAsAllCoreWordsExposed()
+    {
+        var session = new PuzzleSession("甲 1\n#甲\n\n");
+
+        Assert.True(RevealEngine.AreAllCoreWordsExposed(session.Level));
+        Assert.True(session.Submit("无关").AreAllCoreWordsExposed);
+    }
+
+    [Fact]
+    public void StateSurvivesAReload()
+    {
+        var session = new PuzzleSession(Story, trivialPictureCount: 1);
+        session.StartLevel();
+        session.Submit("大厨");
+        session.Submit("死");
+        var before = Snapshot(session.Level);
+
+        session.Reload();
+
+        Assert.Equal(before, Snapshot(session.Level));
+        Assert.Equal(HintState.Muted, session.Level.Hints[0].State);
+        Assert.Equal(HintState.Triggered, session.Level.Hints[1].State);
+    }
+
+    [Fact]
+    public void KeywordIsPlainDataThroughMatchingAndHistory()
+    {
+        const string markup = "<color=red>{0}</color>";
+        var session = new PuzzleSession("{0} 1\n#{0}\n\n< 1\n#<\n\n");
+
+        var result = session.Submit(markup);
+        session.Reload();
+
+        Assert.Equal(["{0}", "<"], result.MatchedWords.Select(w => w.Text));
+        Assert.Equal(markup, session.Level.KeywordInputHistory[0].Keyword);
+    }
+
+    internal static string Snapshot(LevelData level) => string.Join(
+        "|",
+        string.Join(",", level.Words.Values.Select(w => $"{w.Text}:{w.ExposureType}")),
+        string.Join(",", level.Sentences.Select(s => s.State)),
+        string.Join(",", level.Hints.Select(h => h.State)),
+        string.Join(",", level.KeywordInputHistory.Select(i => $"{i.Keyword}:{i.EffectType}")),
+        string.Join(",", level.PictureStates),
+        level.Progress.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        level.LevelState);
+}
