@@ -57,7 +57,7 @@ public sealed class LevelData
         FullText = script.FullText;
         foreach (var diagnostic in script.Diagnostics)
         {
-            LevelScriptDiagnostic.Report(levelName, diagnostic);
+            diagnostic.Report();
         }
     }
 
