@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Quillmere.Persistence;
 
 /// <summary>
@@ -73,17 +71,7 @@ public static class LevelIds
         return IsAllowed(id) ? id : null;
     }
 
-    internal static string Printable(string? text)
-    {
-        if (text == null)
-        {
-            return "(none)";
-        }
-        var builder = new StringBuilder();
-        foreach (var c in text.Length > 64 ? text[..64] + "…" : text)
-        {
-            builder.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
-        }
-        return builder.ToString();
-    }
+    // Control characters are escaped by the log itself; this only keeps a long text from flooding it.
+    internal static string Printable(string? text) =>
+        text == null ? "(none)" : text.Length > 64 ? text[..64] + "…" : text;
 }
