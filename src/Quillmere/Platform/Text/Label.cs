@@ -21,6 +21,7 @@ public class Label : Node, ITextContent, IColored
     private bool _spritesChanged;
     private IReadOnlyList<Sprite?> _sprites = [];
     private Func<string, Sprite?>? _spritesByName;
+    private Action<TextLink>? _linkTapped;
 
     public Label() : this("Label")
     {
@@ -100,8 +101,16 @@ public class Label : Node, ITextContent, IColored
         }
     }
 
-    /// <summary>Raised when a tap lands on a link, with that link.</summary>
-    public event Action<TextLink>? LinkTapped;
+    /// <summary>Raised when a tap lands on a link, with that link. Subscribing makes the label take taps.</summary>
+    public event Action<TextLink>? LinkTapped
+    {
+        add
+        {
+            _linkTapped += value;
+            RaycastTarget = true;
+        }
+        remove => _linkTapped -= value;
+    }
 
     /// <summary>The layout for the current text and rectangle, rebuilt when either changed.</summary>
     public TextLayout Layout
@@ -164,14 +173,17 @@ public class Label : Node, ITextContent, IColored
 
     public int LineCount => Layout.Lines.Count;
 
-    /// <summary>The link under a point in local space, or null.</summary>
-    public TextLink? LinkAt(Vector2 localPoint) => Layout.LinkAt(ToBox(localPoint));
+    /// <summary>The link under a point in window pixels (a tap's <see cref="PointerEvent.Position"/>), or null.</summary>
+    public TextLink? LinkAt(Vector2 windowPoint) => LinkAtLocal(WindowToLocal(windowPoint));
 
-    /// <summary>The link under a point in window pixels, as a tap gives it, or null.</summary>
-    public TextLink? LinkAtWindow(Vector2 windowPoint) => LinkAt(WindowToLocal(windowPoint));
+    /// <summary>The link under a point in local space, or null.</summary>
+    public TextLink? LinkAtLocal(Vector2 localPoint) => Layout.LinkAt(ToBox(localPoint));
+
+    /// <summary>The character under a point in window pixels, or -1.</summary>
+    public int CharacterAt(Vector2 windowPoint) => CharacterAtLocal(WindowToLocal(windowPoint));
 
     /// <summary>The character under a point in local space, or -1.</summary>
-    public int CharacterAt(Vector2 localPoint) => Layout.CharacterAt(ToBox(localPoint));
+    public int CharacterAtLocal(Vector2 localPoint) => Layout.CharacterAt(ToBox(localPoint));
 
     /// <summary>Draws character <paramref name="index"/> in this colour instead of its own (effects).</summary>
     public void SetCharacterColor(int index, Color color) => _colorOverrides[index] = color;
@@ -213,17 +225,17 @@ public class Label : Node, ITextContent, IColored
         }
     }
 
-    protected internal override float? CalculatePreferredWidth() =>
+    protected override float? CalculatePreferredWidth() =>
         TextLayout.Build(_document, CurrentSettings(float.PositiveInfinity) with { WordWrap = false }).PreferredWidth;
 
-    protected internal override float? CalculatePreferredHeight() => Layout.PreferredHeight;
+    protected override float? CalculatePreferredHeight() => Layout.PreferredHeight;
 
-    protected internal override bool HandlesTap => LinkTapped is not null || base.HandlesTap;
+    protected override bool HandlesTap => _linkTapped is not null || base.HandlesTap;
 
-    protected internal override void OnTap(PointerEvent e)
+    protected override void OnTap(PointerEvent e)
     {
-        if (LinkTapped is not null && LinkAtWindow(e.Position) is { } link)
-            LinkTapped(link);
+        if (_linkTapped is not null && LinkAt(e.Position) is { } link)
+            _linkTapped(link);
         base.OnTap(e);
     }
 

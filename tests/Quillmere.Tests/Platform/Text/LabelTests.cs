@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmere.Platform;
 using Quillmere.Platform.Host;
-using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
@@ -56,18 +55,20 @@ public class LabelTests
     [Fact]
     public void A_tap_on_a_link_reports_it_and_a_tap_beside_it_does_not()
     {
-        var (_, label) = Story("点<link=A2>地下室</link>。");
+        var (host, label) = Story("点<link=A2>地下室</link>。", 540f, 960f);
         var tapped = new List<TextLink>();
         label.LinkTapped += tapped.Add;
         var onLink = label.LocalToWindow(Centre(label.GetCharacterInfo(2)));
         var beside = label.LocalToWindow(Centre(label.GetCharacterInfo(0)));
 
-        label.OnTap(new PointerEvent(onLink, onLink, Vector2.Zero, label));
-        label.OnTap(new PointerEvent(beside, beside, Vector2.Zero, label));
+        Tap(host, onLink);
+        Tap(host, beside);
 
         Assert.Equal(["A2"], tapped.Select(link => link.Id));
-        Assert.Equal("地下室", label.LinkAtWindow(onLink)?.Text);
-        Assert.Null(label.LinkAtWindow(beside));
+        Assert.Equal("地下室", label.LinkAt(onLink)?.Text);
+        Assert.Null(label.LinkAt(beside));
+        Assert.Equal("A2", label.LinkAtLocal(Centre(label.GetCharacterInfo(3)))?.Id);
+        Assert.Equal(3, label.CharacterAt(label.LocalToWindow(Centre(label.GetCharacterInfo(3)))));
     }
 
     [Fact]
@@ -193,6 +194,14 @@ public class LabelTests
         Assert.Equal(oneLine, label.PreferredWidth, 2);
         Assert.Equal(tall, label.GetPreferredHeight(600f), 3);
         Assert.Equal(new string('海', 30), label.PlainText);
+    }
+
+    private static void Tap(HeadlessHost host, Vector2 window)
+    {
+        host.Input.PointerDown(window);
+        host.Frame();
+        host.Input.PointerUp(window);
+        host.Frame();
     }
 
     private static Vector2 Centre(TextCharacterInfo character) => new((character.Left + character.Right) / 2f, (character.Top + character.Bottom) / 2f);
