@@ -7,7 +7,6 @@ namespace Quillmere.Persistence;
 public static class LevelIds
 {
     public const string LevelNamePrefix = "Level";
-    public const int TutorialCollectionNumber = 0;
 
     public static readonly IReadOnlyList<string> TutorialLevelIDs = ["0-0", "0-1", "0-2"];
 
@@ -25,8 +24,8 @@ public static class LevelIds
         }
         var dash = levelID.IndexOf('-');
         return dash > 0 && dash < levelID.Length - 1
-            && levelID.AsSpan(0, dash).ContainsAnyExceptInRange('0', '9') == false
-            && levelID.AsSpan(dash + 1).ContainsAnyExceptInRange('0', '9') == false;
+            && !levelID.AsSpan(0, dash).ContainsAnyExceptInRange('0', '9')
+            && !levelID.AsSpan(dash + 1).ContainsAnyExceptInRange('0', '9');
     }
 
     /// <summary>
