@@ -1,5 +1,7 @@
 namespace Quillmere.Platform.Text;
 
+using Log = Quillmere.Platform.Log.Log;
+
 /// <summary>
 /// The fonts of the game: our own font from content/Fonts when it is shipped, else a Chinese TrueType font of
 /// the system, with fallback faces for characters the first one lacks. Font names of rich-text tags map to
@@ -27,7 +29,15 @@ public sealed class FontLibrary
     /// <exception cref="FontNotFoundException">No usable Chinese font exists on this machine.</exception>
     public static FontLibrary Current
     {
-        get => _current ??= Locate(Path.Combine(AppContext.BaseDirectory, "content"));
+        get
+        {
+            if (_current is null)
+            {
+                _current = Locate(Path.Combine(AppContext.BaseDirectory, "content"));
+                Log.Info($"Fonts: {string.Join(", ", _current.Default.Faces.Select(face => face.Key))}");
+            }
+            return _current;
+        }
         set => _current = value;
     }
 
@@ -57,7 +67,7 @@ public sealed class FontLibrary
     public static FontLibrary Locate(IEnumerable<string> contentFonts, IEnumerable<string> chineseCandidates,
         IEnumerable<string> latinCandidates)
     {
-        var content = contentFonts.Select(TryLoad).OfType<FontFace>().ToList();
+        var content = contentFonts.Select(path => TryLoad(path, reportFailure: true)).OfType<FontFace>().ToList();
         var contentPrimary = content.FirstOrDefault(face => face.HasGlyph(ChineseProbe));
         var systemChinese = FirstWith(chineseCandidates, ChineseProbe);
         var primary = contentPrimary ?? systemChinese ?? throw new FontNotFoundException(
@@ -95,7 +105,7 @@ public sealed class FontLibrary
         {
             if (!tried.Add(candidate))
                 continue;
-            var face = TryLoad(candidate);
+            var face = TryLoad(candidate, reportFailure: false);
             if (face is not null && face.HasGlyph(probe))
                 return face;
         }
@@ -103,7 +113,7 @@ public sealed class FontLibrary
     }
 
     // The window draws with FontStashSharp, which reads .ttf files only, so a collection cannot be the font.
-    private static FontFace? TryLoad(string path)
+    private static FontFace? TryLoad(string path, bool reportFailure)
     {
         if (!IsTrueTypeFile(path) || !File.Exists(path))
             return null;
@@ -113,6 +123,9 @@ public sealed class FontLibrary
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {
+            // A font we ship that cannot be read is a content error; a system candidate that fails is just passed over.
+            if (reportFailure)
+                Log.Error($"Font {path} could not be read: {exception.Message}");
             return null;
         }
     }

@@ -43,7 +43,11 @@ public readonly record struct TextCharacterInfo
     /// <summary>Descender line of the character's line.</summary>
     public float LineDescender { get; init; }
 
+    /// <summary>The colour of its colour tag, or the default colour of the layout.</summary>
     public Color Color { get; init; }
+
+    /// <summary>Whether a colour tag gave the colour (a label's own colour then only lends its alpha).</summary>
+    public bool HasTagColor { get; init; }
 
     public Color? Highlight { get; init; }
 

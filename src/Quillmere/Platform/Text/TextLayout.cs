@@ -265,6 +265,7 @@ public sealed class TextLayout
                     Bottom = line.Baseline + metrics.Descent,
                     LineDescender = line.Bottom,
                     Color = character.Style.Color ?? settings.Color,
+                    HasTagColor = character.Style.Color is not null,
                     Highlight = character.Style.Highlight,
                     Strikethrough = character.Style.Strikethrough,
                     LinkIndex = character.Style.LinkIndex,

@@ -1,6 +1,9 @@
+using Quillmere.Platform.Log;
 using Quillmere.Platform.Text;
 
 namespace Quillmere.Tests.Platform.Text;
+
+using Log = Quillmere.Platform.Log.Log;
 
 public sealed class FontLibraryTests : IDisposable
 {
@@ -36,9 +39,14 @@ public sealed class FontLibraryTests : IDisposable
         var collection = Write("family.ttc", File.ReadAllBytes(SystemChinesePath));
         var missing = Path.Combine(_folder, "missing.ttf");
 
+        using var log = Log.Capture();
+
         var library = FontLibrary.Locate([garbage], [missing, collection, garbage, SystemChinesePath], []);
 
         Assert.Equal(SystemChinesePath, library.Default.Primary.Path);
+        // Only the font we ship is worth an error line; system candidates are passed over quietly.
+        var error = Assert.Single(log.LinesOf(LogLevel.Error));
+        Assert.Contains("broken.ttf", error.Text);
     }
 
     [Fact]

@@ -143,4 +143,26 @@ public class TextLayoutTests
         Assert.Equal(3, layout.Characters[6].SpriteIndex);
         Assert.Equal(4, layout.Lines.Count);
     }
+
+    [Theory]
+    [InlineData("要花费 1 个<#ffa1a1>红蘑菇</color>解锁吗？")]
+    [InlineData("来吧<size=26><#862f2f>（-1 红蘑菇）</color></size>")]
+    [InlineData("<#ebd796>海龟</color> 已经试过了")]
+    [InlineData("谢谢～ 我的提示是：\v<#ebd796>看看&lt;门&gt;</color>")]
+    public void A_typed_out_prefix_with_the_rest_made_transparent_keeps_every_character_in_place(string text)
+    {
+        var settings = TestFonts.Settings(500f);
+        var full = TextLayout.Build(text, settings);
+
+        for (var typed = 1; typed < text.Length; typed++)
+        {
+            // The dialog's typing step: typed prefix, then the rest invisible with its colour tags dropped.
+            var rest = System.Text.RegularExpressions.Regex.Replace(text[typed..], "<(#|/c)[^>]*>", "");
+            var step = TextLayout.Build(text[..typed] + "<#00000000>" + rest + "</color>", settings);
+            if (step.Characters.Count != full.Characters.Count)
+                continue; // the cut fell inside a tag or an entity, which the typing step never shows
+            for (var i = 0; i < full.Characters.Count; i++)
+                Assert.Equal(full.Characters[i].Left, step.Characters[i].Left, 3);
+        }
+    }
 }
