@@ -18,15 +18,15 @@ internal static class LabelRenderer
         var topLeft = label.BoxTopLeft;
         var scale = Vector2.TransformNormal(Vector2.UnitX, matrix).Length();
         var rotation = MathF.Atan2(matrix.M12, matrix.M11);
-        var colors = new Color[visible];
-        for (var i = 0; i < visible; i++)
-            colors[i] = ColorOf(label, layout, i);
 
         DrawHighlights(label, layout, visible, list, matrix, topLeft);
         for (var i = 0; i < visible; i++)
         {
             var character = layout.Characters[i];
-            if (!character.IsVisible || colors[i].A <= 0f)
+            if (!character.IsVisible)
+                continue;
+            var color = ColorOf(label, layout, i);
+            if (color.A <= 0f)
                 continue;
             var offset = label.OffsetOverride(i);
             if (character.IsSprite)
@@ -37,14 +37,14 @@ internal static class LabelRenderer
                 var local = new RectF(topLeft.X + character.Left + offset.X, topLeft.Y - character.Bottom + offset.Y,
                     character.Advance, character.Bottom - character.Top);
                 var source = new RectF(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
-                list.AddQuad(matrix, local, colors[i], sprite.Texture, source);
+                list.AddQuad(matrix, local, color, sprite.Texture, source);
                 continue;
             }
             var origin = new Vector2(topLeft.X + character.Origin.X + offset.X, topLeft.Y - character.Origin.Y + offset.Y);
             list.AddGlyph(character.Face.Key, character.PixelSize * scale, character.Codepoint,
-                Vector2.Transform(origin, matrix), colors[i], rotation);
+                Vector2.Transform(origin, matrix), color, rotation);
         }
-        DrawStrikes(layout, visible, colors, list, matrix, topLeft);
+        DrawStrikes(label, layout, visible, list, matrix, topLeft);
     }
 
     /// <summary>The drawn colour: tag or label colour, the label's alpha, the gradient, then any effect override.</summary>
@@ -94,7 +94,7 @@ internal static class LabelRenderer
     private static bool SameBand(in TextCharacterInfo first, in TextCharacterInfo next) =>
         next.Highlight is not null && next.Highlight == first.Highlight && next.Line == first.Line && !IsLineEnd(next);
 
-    private static void DrawStrikes(TextLayout layout, int visible, Color[] colors, DrawList list, Matrix3x2 matrix, Vector2 topLeft)
+    private static void DrawStrikes(Label label, TextLayout layout, int visible, DrawList list, Matrix3x2 matrix, Vector2 topLeft)
     {
         var start = -1;
         for (var i = 0; i <= visible; i++)
@@ -110,7 +110,7 @@ internal static class LabelRenderer
                 var thickness = Math.Max(1f, first.PixelSize * StrikeThickness);
                 var y = topLeft.Y - first.Origin.Y + first.PixelSize * StrikeHeight;
                 var line = new RectF(topLeft.X + first.Left, y - thickness / 2f, last.Right - first.Left, thickness);
-                list.AddQuad(matrix, line, colors[start]);
+                list.AddQuad(matrix, line, ColorOf(label, layout, start));
             }
             start = i < visible && layout.Characters[i].Strikethrough && !IsLineEnd(layout.Characters[i]) ? i : -1;
         }
