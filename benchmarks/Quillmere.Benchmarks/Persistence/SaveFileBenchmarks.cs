@@ -7,6 +7,7 @@ namespace Quillmere.Benchmarks.Persistence;
 
 /// <summary>Save and load of every record the game keeps, at the sizes a finished game reaches.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveFileBenchmarks
 {
     private string _folder = string.Empty;

@@ -11,6 +11,7 @@ public class CompactJsonReaderTests
     [InlineData("\u0001\u001f raw controls")]
     [InlineData("\\a is not a bell when the backslash is escaped")]
     [InlineData("😀 {0} <color=red>")]
+    [InlineData("lone \ud83d surrogate")]
     public void EveryStringTheWriterProducesReadsBackUnchanged(string value)
     {
         var json = CompactJsonWriter.Write(w =>

@@ -78,6 +78,20 @@ public class CompactJsonWriterTests
     }
 
     [Fact]
+    public void AMemberNameWithALoneSurrogateStillMakesAWritableFile()
+    {
+        var json = CompactJsonWriter.Write(w =>
+        {
+            w.BeginObject();
+            w.Member("\ud83d😀", 1);
+            w.EndObject();
+        });
+
+        Assert.Equal("{\"\\ud83d😀\":1}", json);
+        Assert.Equal(json, SaveFiles.DecodeContainer(new MemoryStream(SaveFiles.EncodeContainer(json))));
+    }
+
+    [Fact]
     public void MisuseFailsLoudly()
     {
         Assert.Throws<InvalidOperationException>(() => Json(w => { w.BeginObject(); w.String("no name"); }));
