@@ -71,7 +71,7 @@ public class LevelPlaythroughTests
     }
 
     [Fact]
-    public void Every_level_a_screen_can_open_has_a_catalogue_row_and_a_script()
+    public void The_catalogue_holds_the_tutorials_and_every_position_of_the_collections_the_list_opens()
     {
         var expected = new List<string>(LevelIds.TutorialLevelIDs);
         foreach (var collection in new CollectionDataManager().LevelCollections.Where(c => c.ID != "4"))
@@ -81,8 +81,6 @@ public class LevelPlaythroughTests
                 expected.Add(LevelMetadataManager.LevelIDOfIndex(collection.ID, i));
             }
         }
-        expected.Remove("1-6");
-        expected.Remove("3-2");
 
         Assert.Equal(expected.Order(StringComparer.Ordinal), ShippedContent.Catalogue.Keys.Order(StringComparer.Ordinal));
         Assert.All(expected, id => Assert.True(File.Exists(Path.Combine(ShippedContent.Root, "Levels", LevelIds.LevelName(id) + ".txt")), id));
