@@ -35,7 +35,10 @@ public static class LevelIds
     /// Whether the ID may name a file or resource: a tutorial ID, or an ID of the registered catalogue.
     /// Without a registered catalogue (tools, engine tests) any ID of the level-ID shape passes.
     /// </summary>
-    public static bool IsAllowed(string? levelID)
+    public static bool IsAllowed(string? levelID) => IsAllowed(levelID, LevelMetadataManager.Instance);
+
+    /// <summary>Like <see cref="IsAllowed(string?)"/> against the given catalogue.</summary>
+    public static bool IsAllowed(string? levelID, LevelMetadataManager? catalogue)
     {
         if (!HasIDShape(levelID))
         {
@@ -45,7 +48,6 @@ public static class LevelIds
         {
             return true;
         }
-        var catalogue = LevelMetadataManager.Instance;
         return catalogue == null || catalogue.LevelMetadataDictionary.ContainsKey(levelID!);
     }
 

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Quillmere.Persistence;
+
 namespace Quillmere.Puzzle;
 
 /// <summary>One distinct keyword of a level's history and how useful it was when first submitted.</summary>
@@ -12,6 +15,17 @@ public sealed class KeywordInputHistoryItem
         Keyword = keyword;
         EffectType = effectType;
     }
+
+    public void WriteJson(CompactJsonWriter writer)
+    {
+        writer.BeginObject();
+        writer.Member(nameof(Keyword), Keyword);
+        writer.EnumMember(nameof(EffectType), EffectType);
+        writer.EndObject();
+    }
+
+    public static KeywordInputHistoryItem Read(JsonElement element) =>
+        new(element.StringMember(nameof(Keyword)), element.EnumMember<KeywordInputHistoryItemType>(nameof(EffectType)));
 
     public override string ToString() => $"{Keyword} ({EffectType})";
 }

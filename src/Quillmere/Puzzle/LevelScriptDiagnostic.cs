@@ -1,12 +1,20 @@
+using Quillmere.Platform.Log;
+
 namespace Quillmere.Puzzle;
 
 /// <summary>One message about a level script line; errors mark content the author should fix.</summary>
 public sealed record LevelScriptDiagnostic(int LineNumber, bool IsError, string Message)
 {
-    internal static void Report(string levelName, LevelScriptDiagnostic diagnostic)
+    /// <summary>Writes the message to the diagnostic log at its level.</summary>
+    public void Report()
     {
-        // Filled in once the diagnostic log is available.
-        _ = levelName;
-        _ = diagnostic;
+        if (IsError)
+        {
+            Log.Error(Message);
+        }
+        else
+        {
+            Log.Info(Message);
+        }
     }
 }

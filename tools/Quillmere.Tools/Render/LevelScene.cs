@@ -16,6 +16,16 @@ internal sealed record LevelScene(string LevelId, Action<Svg>[] Layers)
         return s.ToString();
     }
 
+    /// <summary>The share card's puzzle side: only the setting, with a question mark over it.</summary>
+    public string Question()
+    {
+        var s = new Svg(Width, Height);
+        Layers[0](s);
+        s.Rect(0, 0, Width, Height, 0, Palette.Paper, "opacity=\"0.35\"");
+        Props.Mystery(s, Width / 2.0, Height * 0.78, 420);
+        return s.ToString();
+    }
+
     public string Full()
     {
         var s = new Svg(Width, Height);

@@ -73,6 +73,8 @@ internal static class RenderCommand
                 yield return new($"Pictures/level{scene.LevelId}-{i}", LevelScene.Width, LevelScene.Height, () => scene.Slot(slot));
             }
             yield return new($"Pictures/level{scene.LevelId}-full", LevelScene.Width, LevelScene.Height, scene.Full);
+            yield return new($"Share/share_level{scene.LevelId}_question", LevelScene.Width, LevelScene.Height, scene.Question);
+            yield return new($"Share/share_level{scene.LevelId}_answer", LevelScene.Width, LevelScene.Height, scene.Full);
         }
         yield return new("UI/cover_background", 1080, 1920, Scenery.Cover);
         yield return new("UI/paper_background", 1080, 1920, () => Scenery.PaperBackground(1080, 1920, "#ead7b0", 5));

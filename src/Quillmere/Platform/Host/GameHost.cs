@@ -1,0 +1,285 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Quillmere.Platform.Input;
+using Quillmere.Platform.Layout;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Rendering;
+using Quillmere.Platform.Routines;
+using Quillmere.Platform.Tweening;
+
+namespace Quillmere.Platform.Host;
+
+/// <summary>
+/// The frame loop and everything it drives. Each frame: posted completions, a pending screen load, input,
+/// controls' and behaviours' updates, routines, tweens, layout, end-of-frame routines; then the host draws.
+/// </summary>
+public class GameHost
+{
+    [ThreadStatic]
+    private static GameHost? t_current;
+
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly List<Canvas> _screenCanvases = new();
+    private readonly DrawList _drawList = new();
+    private Vector2 _windowSize;
+
+    public GameHost(Vector2 windowSize, Clock clock, bool throwOnErrors = false)
+    {
+        _windowSize = Vector2.Max(windowSize, Vector2.One);
+        Clock = clock;
+        ThrowOnErrors = throwOnErrors;
+        MakeCurrent();
+        Input = new InputSystem(this);
+        Routines = new RoutineRunner(() => Clock.Time, () => Clock.FrameCount, ReportError);
+        Tweening = new TweenRunner(() => Clock.FrameCount, ReportError);
+        PersistentRoot = new Canvas(this, "PersistentRoot", 500);
+        OverlayRoot = new Canvas(this, "OverlayRoot", 1000);
+        Screens = new ScreenManager(this);
+    }
+
+    /// <summary>The host running on this thread (the one whose frame is running, or the last one made).</summary>
+    public static GameHost? Current => t_current;
+
+    public Clock Clock { get; }
+
+    public InputSystem Input { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenRunner Tweening { get; }
+
+    public ScreenManager Screens { get; }
+
+    /// <summary>Nodes here survive screen changes (the game's persistent services).</summary>
+    public Canvas PersistentRoot { get; }
+
+    /// <summary>Pop-ups above every screen; cleared when a screen loads.</summary>
+    public Canvas OverlayRoot { get; }
+
+    public GameRandom Random { get; set; } = new();
+
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>Requested frames per second; the desktop host paces itself by it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool VSync { get; set; } = true;
+
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Raised once when the game asks to quit; the window host closes.</summary>
+    public event Action? QuitRequested;
+
+    /// <summary>Raised for an exception thrown by a behaviour, routine, tween or posted action.</summary>
+    public event Action<Exception, string>? Error;
+
+    /// <summary>Rethrow errors of game code instead of logging them and going on (tests).</summary>
+    public bool ThrowOnErrors { get; set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    public Vector2 WindowSize => _windowSize;
+
+    /// <summary>Window pixels per canvas unit: the portrait canvas fitted into the window.</summary>
+    public float ScaleFactor => Math.Min(_windowSize.X / Canvas.ReferenceSize.X, _windowSize.Y / Canvas.ReferenceSize.Y);
+
+    /// <summary>Insets of the display's unsafe edges in canvas units (none on the desktop).</summary>
+    public Insets SafeAreaInsets { get; set; }
+
+    /// <summary>The commands of the last <see cref="Draw"/>.</summary>
+    public DrawList DrawList => _drawList;
+
+    public void SetWindowSize(Vector2 size)
+    {
+        _windowSize = Vector2.Max(size, Vector2.One);
+        Node.Touch();
+    }
+
+    /// <summary>Runs the game's bootstrap: it registers screens and loads the first one.</summary>
+    public void Start(Action<GameHost> bootstrap)
+    {
+        MakeCurrent();
+        bootstrap(this);
+    }
+
+    /// <summary>Queues work for the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    public void Quit()
+    {
+        if (IsQuitRequested)
+            return;
+        IsQuitRequested = true;
+        QuitRequested?.Invoke();
+    }
+
+    /// <summary>Moves a node under the persistent root so it outlives screen changes.</summary>
+    public T MakePersistent<T>(T node) where T : Node => PersistentRoot.AddChild(node);
+
+    /// <summary>An extra canvas for the current screen (destroyed with it), drawn by sorting order.</summary>
+    public Canvas CreateCanvas(string name, int sortingOrder)
+    {
+        var canvas = new Canvas(this, name, sortingOrder);
+        _screenCanvases.Add(canvas);
+        return canvas;
+    }
+
+    /// <summary>Every canvas, lowest sorting order first (draw order).</summary>
+    public IEnumerable<Canvas> Canvases()
+    {
+        _screenCanvases.RemoveAll(c => c.IsDestroyed);
+        var all = new List<Canvas>(_screenCanvases.Count + 3);
+        if (Screens.Root is { } root)
+            all.Add(root);
+        all.AddRange(_screenCanvases);
+        all.Add(PersistentRoot);
+        all.Add(OverlayRoot);
+        // A stable sort keeps the listed order among equal sorting orders.
+        return all.OrderBy(c => c.SortingOrder).ToList();
+    }
+
+    internal IEnumerable<Canvas> CanvasesTopFirst() => Canvases().Reverse();
+
+    /// <summary>The window gained or lost the focus; behaviours hear of it through OnFocus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused)
+            return;
+        HasFocus = focused;
+        MakeCurrent();
+        foreach (var behaviour in CollectBehaviours())
+            Guard(() => behaviour.RunFocus(focused), behaviour);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void RunFrame(float deltaTime)
+    {
+        MakeCurrent();
+        Clock.Tick(deltaTime);
+        while (_posted.TryDequeue(out var action))
+            Guard(action, "posted action");
+        Screens.ProcessPending();
+        Input.Process();
+        UpdateNodes(deltaTime);
+        Routines.Tick();
+        Tweening.Update(deltaTime);
+        ForceLayout();
+        Routines.TickEndOfFrame();
+        ForceLayout();
+    }
+
+    /// <summary>Lays out every canvas now, so rectangles read right after are current.</summary>
+    public void ForceLayout()
+    {
+        foreach (var canvas in Canvases())
+            LayoutSystem.Run(canvas);
+    }
+
+    /// <summary>Fills <see cref="DrawList"/> with this frame's commands and returns it.</summary>
+    public DrawList Draw()
+    {
+        MakeCurrent();
+        _drawList.Clear();
+        foreach (var canvas in Canvases())
+            Renderer.Render(canvas, _drawList, ReportError);
+        return _drawList;
+    }
+
+    /// <summary>The topmost node taking pointer input at a window point.</summary>
+    public Node? HitTest(Vector2 window) => Input.HitTest(window);
+
+    /// <summary>The first node with this name in any canvas, topmost canvas first.</summary>
+    public Node? Find(string name)
+    {
+        foreach (var canvas in CanvasesTopFirst())
+        {
+            if (canvas.Name == name)
+                return canvas;
+            var found = canvas.Find(name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    internal void DestroyScreenCanvases()
+    {
+        foreach (var canvas in _screenCanvases.ToArray())
+            canvas.Destroy();
+        _screenCanvases.Clear();
+        OverlayRoot.DestroyChildren();
+    }
+
+    internal void ReportError(Exception exception, string context)
+    {
+        if (ThrowOnErrors)
+            throw new InvalidOperationException($"Error in {context}: {exception.Message}", exception);
+        Platform.Log.Log.Error($"Error in {context}: {exception}");
+        Error?.Invoke(exception, context);
+    }
+
+    internal void MakeCurrent() => t_current = this;
+
+    private void UpdateNodes(float deltaTime)
+    {
+        var nodes = new List<Node>();
+        foreach (var canvas in Canvases())
+            CollectActive(canvas, nodes);
+        foreach (var node in nodes)
+            if (!node.IsDestroyed)
+                Guard(() => node.RunUpdate(deltaTime), node.ToString());
+        var behaviours = Behaviours(nodes);
+        foreach (var behaviour in behaviours)
+        {
+            if (behaviour.Started || behaviour.IsDestroyed || !behaviour.Enabled)
+                continue;
+            behaviour.Started = true;
+            Guard(behaviour.RunStart, behaviour);
+        }
+        foreach (var behaviour in behaviours)
+        {
+            if (!behaviour.Started || behaviour.IsDestroyed || !behaviour.Enabled || !behaviour.Node.ActiveInHierarchy)
+                continue;
+            Guard(() => behaviour.RunUpdate(deltaTime), behaviour);
+        }
+    }
+
+    private List<Behaviour> CollectBehaviours()
+    {
+        var nodes = new List<Node>();
+        foreach (var canvas in Canvases())
+            CollectActive(canvas, nodes);
+        return Behaviours(nodes);
+    }
+
+    private static List<Behaviour> Behaviours(List<Node> nodes)
+    {
+        var list = new List<Behaviour>();
+        foreach (var node in nodes)
+            list.AddRange(node.Behaviours);
+        return list;
+    }
+
+    private static void CollectActive(Node node, List<Node> into)
+    {
+        if (!node.Active || node.IsDestroyed)
+            return;
+        into.Add(node);
+        foreach (var child in node.Children)
+            CollectActive(child, into);
+    }
+
+    private void Guard(Action action, Behaviour behaviour) => Guard(action, behaviour.ToString());
+
+    private void Guard(Action action, string context)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (!ThrowOnErrors)
+        {
+            ReportError(e, context);
+        }
+    }
+}

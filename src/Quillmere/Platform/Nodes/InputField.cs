@@ -1,0 +1,248 @@
+using System.Globalization;
+using System.Text;
+using Quillmere.Platform.Input;
+
+namespace Quillmere.Platform.Nodes;
+
+/// <summary>
+/// A one-line text field: tap to focus, then typed text and input-method commits insert at the caret; Backspace,
+/// Delete, arrows, Home and End edit by whole characters (surrogate pairs and combined marks stay together);
+/// Enter submits; Ctrl+V pastes. <see cref="CharacterLimit"/> counts characters as the player sees them.
+/// </summary>
+public class InputField : Image
+{
+    private string _text = "";
+    private int _caret;
+    private float _caretClock;
+
+    public InputField() : this("InputField")
+    {
+    }
+
+    public InputField(string name) : base(name)
+    {
+    }
+
+    public string Text
+    {
+        get => _text;
+        set => SetText(value, notify: true);
+    }
+
+    /// <summary>Shown greyed while the text is empty.</summary>
+    public string Placeholder { get; set; } = "";
+
+    /// <summary>Most characters the field holds; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Caret position as a UTF-16 index, always on a character boundary.</summary>
+    public int CaretPosition
+    {
+        get => _caret;
+        set => _caret = SnapToBoundary(Math.Clamp(value, 0, _text.Length));
+    }
+
+    public bool IsFocused => Host?.Input.Focused == this;
+
+    /// <summary>Raised with the new text after every edit.</summary>
+    public event Action<string>? OnValueChanged;
+
+    /// <summary>Raised with the text when Enter is pressed.</summary>
+    public event Action<string>? OnSubmit;
+
+    /// <summary>Raised with the text when the field loses the focus.</summary>
+    public event Action<string>? OnEndEdit;
+
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Number of characters as the player sees them.</summary>
+    public int CharacterCount => CountElements(_text);
+
+    /// <summary>Whether the caret is drawn this frame (it blinks while focused).</summary>
+    public bool CaretVisible => IsFocused && _caretClock % 1f < 0.5f;
+
+    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
+
+    public void Focus()
+    {
+        if (Interactable && Host is { } host)
+            host.Input.SetFocus(this);
+    }
+
+    public void Blur()
+    {
+        if (IsFocused)
+            Host!.Input.SetFocus(null);
+    }
+
+    /// <summary>Inserts text at the caret as typing would: control characters are dropped, the limit is kept.</summary>
+    public void Insert(string text)
+    {
+        var clean = Sanitize(text);
+        if (clean.Length == 0)
+            return;
+        if (CharacterLimit > 0)
+        {
+            var room = CharacterLimit - CharacterCount;
+            if (room <= 0)
+                return;
+            clean = TakeElements(clean, room);
+        }
+        _text = _text.Insert(_caret, clean);
+        _caret += clean.Length;
+        Changed();
+    }
+
+    protected override bool Focusable => true;
+
+    protected override bool HandlesTap => true;
+
+    protected override void OnTap(PointerEvent e)
+    {
+        base.OnTap(e);
+        if (Interactable && InteractableInHierarchy)
+        {
+            Focus();
+            _caret = _text.Length;
+        }
+    }
+
+    protected override void OnFocusChanged(bool focused)
+    {
+        _caretClock = 0f;
+        FocusChanged?.Invoke(focused);
+        if (!focused)
+            OnEndEdit?.Invoke(_text);
+    }
+
+    protected override void OnTextInput(string text) => Insert(text);
+
+    protected override bool OnKey(Key key, KeyModifiers modifiers)
+    {
+        _caretClock = 0f;
+        switch (key)
+        {
+            case Key.Backspace:
+                if (_caret > 0)
+                {
+                    var start = PreviousBoundary(_caret);
+                    _text = _text.Remove(start, _caret - start);
+                    _caret = start;
+                    Changed();
+                }
+                return true;
+            case Key.Delete:
+                if (_caret < _text.Length)
+                {
+                    var end = NextBoundary(_caret);
+                    _text = _text.Remove(_caret, end - _caret);
+                    Changed();
+                }
+                return true;
+            case Key.Left:
+                _caret = PreviousBoundary(_caret);
+                return true;
+            case Key.Right:
+                _caret = NextBoundary(_caret);
+                return true;
+            case Key.Home:
+                _caret = 0;
+                return true;
+            case Key.End:
+                _caret = _text.Length;
+                return true;
+            case Key.Enter:
+                OnSubmit?.Invoke(_text);
+                return true;
+            case Key.V when modifiers.HasFlag(KeyModifiers.Control):
+                if (Host?.Clipboard.GetText() is { } pasted)
+                    Insert(pasted);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    protected override void Update(float deltaTime) => _caretClock += deltaTime;
+
+    private void SetText(string? value, bool notify)
+    {
+        var clean = Sanitize(value ?? "");
+        if (CharacterLimit > 0)
+            clean = TakeElements(clean, CharacterLimit);
+        if (clean == _text)
+            return;
+        _text = clean;
+        _caret = Math.Min(_caret, _text.Length);
+        _caret = SnapToBoundary(_caret);
+        if (notify)
+            OnValueChanged?.Invoke(_text);
+    }
+
+    private void Changed() => OnValueChanged?.Invoke(_text);
+
+    /// <summary>Drops control characters (line breaks, tabs, escapes) and lone surrogate halves.</summary>
+    private static string Sanitize(string text)
+    {
+        var builder = new StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c))
+            {
+                if (i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                {
+                    builder.Append(c).Append(text[i + 1]);
+                    i++;
+                }
+                continue;
+            }
+            if (char.IsLowSurrogate(c) || char.IsControl(c))
+                continue;
+            builder.Append(c);
+        }
+        return builder.ToString();
+    }
+
+    private static int CountElements(string text)
+    {
+        var count = 0;
+        for (var i = 0; i < text.Length; i += StringInfo.GetNextTextElementLength(text, i))
+            count++;
+        return count;
+    }
+
+    private static string TakeElements(string text, int count)
+    {
+        var index = 0;
+        for (var taken = 0; taken < count && index < text.Length; taken++)
+            index += StringInfo.GetNextTextElementLength(text, index);
+        return text[..index];
+    }
+
+    private int NextBoundary(int index) =>
+        index >= _text.Length ? _text.Length : index + StringInfo.GetNextTextElementLength(_text, index);
+
+    private int PreviousBoundary(int index)
+    {
+        var previous = 0;
+        for (var i = 0; i < index; i += StringInfo.GetNextTextElementLength(_text, i))
+            previous = i;
+        return Math.Min(previous, index);
+    }
+
+    private int SnapToBoundary(int index)
+    {
+        var i = 0;
+        while (i < index)
+        {
+            var next = i + StringInfo.GetNextTextElementLength(_text, i);
+            if (next > index)
+                return i;
+            i = next;
+        }
+        return i;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Quillmere.Platform;
+
+/// <summary>An axis-aligned rectangle: X and Y are its minimum corner, Width and Height its extent.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public static readonly RectF Empty = default;
+
+    public float XMin => X;
+    public float YMin => Y;
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Min => new(X, Y);
+    public Vector2 Max => new(X + Width, Y + Height);
+    public Vector2 Size => new(Width, Height);
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+
+    public static RectF FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+    public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
+
+    public bool Overlaps(RectF other) => other.X < XMax && other.XMax > X && other.Y < YMax && other.YMax > Y;
+
+    /// <summary>The overlap of both rectangles, empty (zero size) when they do not meet.</summary>
+    public RectF Intersect(RectF other)
+    {
+        var min = Vector2.Max(Min, other.Min);
+        var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
+        return FromMinMax(min, max);
+    }
+
+    public RectF Inflate(float by) => new(X - by, Y - by, Width + 2 * by, Height + 2 * by);
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Quillmere.Platform.Nodes;
+
+namespace Quillmere.Platform.Tweening;
+
+/// <summary>Tweens of a node's own properties that read as sentences; each dies with its node.</summary>
+public static class NodeTweens
+{
+    /// <summary>Fades an opacity group's alpha, or the alpha of a coloured node (image, label).</summary>
+    public static Tween FadeTo(this Node node, float alpha, float duration, Ease ease = Tween.DefaultEase)
+    {
+        return node switch
+        {
+            OpacityGroup group => On(node, new ValueTween<float>(() => group.Alpha, a => group.Alpha = a,
+                (a, t) => a + (alpha - a) * t, duration), ease),
+            IColored colored => On(node, new ValueTween<float>(() => colored.Color.A,
+                a => colored.Color = colored.Color.WithAlpha(a), (a, t) => a + (alpha - a) * t, duration), ease),
+            _ => throw new InvalidOperationException(
+                $"FadeTo needs an OpacityGroup or a coloured node; {node} is neither. Wrap it in an OpacityGroup."),
+        };
+    }
+
+    public static Tween ColorTo(this Node node, Color color, float duration, Ease ease = Tween.DefaultEase)
+    {
+        if (node is not IColored colored)
+            throw new InvalidOperationException($"ColorTo needs a coloured node (image, label); {node} is not one.");
+        return On(node, new ValueTween<Color>(() => colored.Color, c => colored.Color = c,
+            (a, t) => Color.Lerp(a, color, t), duration), ease);
+    }
+
+    /// <summary>Moves the anchored position.</summary>
+    public static Tween MoveTo(this Node node, Vector2 position, float duration, Ease ease = Tween.DefaultEase) =>
+        On(node, new ValueTween<Vector2>(() => node.AnchoredPosition, p => node.AnchoredPosition = p,
+            (a, t) => Vector2.Lerp(a, position, t), duration), ease);
+
+    public static Tween MoveToX(this Node node, float x, float duration, Ease ease = Tween.DefaultEase) =>
+        On(node, new ValueTween<float>(() => node.AnchoredPosition.X,
+            v => node.AnchoredPosition = node.AnchoredPosition with { X = v }, (a, t) => a + (x - a) * t, duration), ease);
+
+    public static Tween MoveToY(this Node node, float y, float duration, Ease ease = Tween.DefaultEase) =>
+        On(node, new ValueTween<float>(() => node.AnchoredPosition.Y,
+            v => node.AnchoredPosition = node.AnchoredPosition with { Y = v }, (a, t) => a + (y - a) * t, duration), ease);
+
+    public static Tween ScaleTo(this Node node, Vector2 scale, float duration, Ease ease = Tween.DefaultEase) =>
+        On(node, new ValueTween<Vector2>(() => node.Scale, s => node.Scale = s,
+            (a, t) => Vector2.Lerp(a, scale, t), duration), ease);
+
+    public static Tween ScaleTo(this Node node, float scale, float duration, Ease ease = Tween.DefaultEase) =>
+        node.ScaleTo(new Vector2(scale), duration, ease);
+
+    /// <summary>Rotates to an angle in degrees, counter-clockwise.</summary>
+    public static Tween RotateTo(this Node node, float degrees, float duration, Ease ease = Tween.DefaultEase) =>
+        On(node, new ValueTween<float>(() => node.Rotation, r => node.Rotation = r,
+            (a, t) => a + (degrees - a) * t, duration), ease);
+
+    /// <summary>Tweens the size delta.</summary>
+    public static Tween SizeTo(this Node node, Vector2 sizeDelta, float duration, Ease ease = Tween.DefaultEase) =>
+        On(node, new ValueTween<Vector2>(() => node.SizeDelta, s => node.SizeDelta = s,
+            (a, t) => Vector2.Lerp(a, sizeDelta, t), duration), ease);
+
+    /// <summary>
+    /// Kicks the scale by <paramref name="punch"/> and lets it swing back to where it was,
+    /// <paramref name="vibrato"/> times; elasticity 0..1 is how far the swings go past the rest scale.
+    /// </summary>
+    public static Tween PunchScale(this Node node, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        On(node, new ValueTween<Vector2>(() => node.Scale, s => node.Scale = s,
+            (a, t) => a + punch * Easing.Punch(t, vibrato, elasticity), duration), Ease.Linear);
+
+    public static Tween PunchPosition(this Node node, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        On(node, new ValueTween<Vector2>(() => node.AnchoredPosition, p => node.AnchoredPosition = p,
+            (a, t) => a + punch * Easing.Punch(t, vibrato, elasticity), duration), Ease.Linear);
+
+    private static Tween On(Node node, Tween tween, Ease ease) => Tween.Register(tween, node).SetEase(ease);
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Quillmere.Persistence;
+using Quillmere.Puzzle;
+
+namespace Quillmere.Tests.Puzzle;
+
+public class LevelDetailedStateJsonTests
+{
+    [Fact]
+    public void WritesTheRecordInItsFileShape()
+    {
+        using var session = new PuzzleSession("海龟 3\n\nanswer 提示\n");
+        session.StartLevel();
+        session.Submit("海龟");
+
+        var json = CompactJsonWriter.Write(new LevelDetailedState(session.Level).WriteJson);
+
+        Assert.Equal(
+            """{"WordState":{"海龟":"Keyword"},"SentenceState":[{"Key":0,"Value":"Show"}],"HintState":[{"Key":0,"Value":"Hidden"}],"KeywordInputHistory":[{"Keyword":"\u6d77\u9f9f","EffectType":"StrongHit"}]}""",
+            json);
+    }
+
+    [Fact]
+    public void EmptyRecordWritesEmptyObjectsForIntegerKeyedDictionaries()
+    {
+        var json = CompactJsonWriter.Write(new LevelDetailedState().WriteJson);
+
+        Assert.Equal("""{"WordState":{},"SentenceState":{},"HintState":{},"KeywordInputHistory":[]}""", json);
+    }
+
+    [Fact]
+    public void ReadsBackWhatItWrote()
+    {
+        using var session = new PuzzleSession(KeywordSubmissionTests.Story);
+        session.StartLevel();
+        session.Submit("大厨\"\\{0}");
+        session.Submit("死");
+        var written = CompactJsonWriter.Write(new LevelDetailedState(session.Level).WriteJson);
+
+        using var document = CompactJsonReader.Parse(written);
+        var read = LevelDetailedState.Read(document.RootElement);
+
+        Assert.Equal(written, CompactJsonWriter.Write(read.WriteJson));
+        Assert.Equal("死", read.KeywordInputHistory[0].Keyword);
+        Assert.Equal("大厨\"\\{0}", read.KeywordInputHistory[1].Keyword);
+    }
+
+    [Theory]
+    [InlineData("""{"WordState":{},"SentenceState":{},"HintState":{}}""")]
+    [InlineData("""{"WordState":{"甲":"Seen"},"SentenceState":{},"HintState":{},"KeywordInputHistory":[]}""")]
+    [InlineData("""{"WordState":[],"SentenceState":{},"HintState":{},"KeywordInputHistory":[]}""")]
+    [InlineData("""{"WordState":{},"SentenceState":[{"Key":"0","Value":"Show"}],"HintState":{},"KeywordInputHistory":[]}""")]
+    [InlineData("""{"WordState":{},"SentenceState":{},"HintState":{},"KeywordInputHistory":[{"Keyword":null,"EffectType":"Hit"}]}""")]
+    public void WrongShapesAreRefused(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+
+        Assert.Throws<SaveFormatException>(() => LevelDetailedState.Read(document.RootElement));
+    }
+}
