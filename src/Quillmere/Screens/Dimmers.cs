@@ -9,11 +9,12 @@ internal static class Dimmers
 {
     public const float FadeDuration = 0.3f;
     public const float DimAlpha = 0.75f;
+    public const string NodeName = "DimBackground";
 
     /// <summary>A full-screen dimmer under <paramref name="canvas"/> that takes the taps meant for the screen below.</summary>
     public static Node Create(Node canvas)
     {
-        var dimmer = Ui.Fill(canvas.Add<Image>("DimBackground"));
+        var dimmer = Ui.Fill(canvas.Add<Image>(NodeName));
         dimmer.Color = Color.Black.WithAlpha(0f);
         dimmer.RaycastTarget = true;
         return dimmer;

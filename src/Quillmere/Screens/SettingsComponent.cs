@@ -19,6 +19,8 @@ public sealed class SettingsComponent : Behaviour
     public Slider MusicSlider = null!;
     public Slider SESlider = null!;
 
+    private bool _closing;
+
     /// <summary>The privacy policy's address: the game's web site and <see cref="PrivacyPath"/>; null when no site is configured.</summary>
     public static string? PrivacyURL => WebOpener.SitePage(PrivacyPath);
 
@@ -43,6 +45,11 @@ public sealed class SettingsComponent : Behaviour
 
     public void CloseButtonClicked()
     {
+        if (_closing)
+        {
+            return;
+        }
+        _closing = true;
         Group.FadeTo(0f, FadeDuration, Ease.Linear);
         var dimmer = DimBackground;
         if (dimmer != null)

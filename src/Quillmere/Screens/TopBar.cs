@@ -1,4 +1,5 @@
 using Quillmere.Economy;
+using Quillmere.Platform.Input;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
 using Quillmere.Services;
@@ -20,6 +21,8 @@ public sealed class TopBar : Behaviour
     public SceneSwitcher SceneSwitcher = null!;
     public MushroomManager? MushroomManager;
 
+    private InputSystem? _input;
+
     protected override void Start()
     {
         MushroomManager = MushroomManager.Instance;
@@ -28,6 +31,8 @@ public sealed class TopBar : Behaviour
         {
             MushroomManager.BalanceChanged += OnBalanceChanged;
         }
+        _input = Host.Input;
+        _input.Back += OnBackKey;
     }
 
     protected override void OnDestroy()
@@ -35,6 +40,10 @@ public sealed class TopBar : Behaviour
         if (MushroomManager != null)
         {
             MushroomManager.BalanceChanged -= OnBalanceChanged;
+        }
+        if (_input != null)
+        {
+            _input.Back -= OnBackKey;
         }
     }
 
@@ -96,6 +105,30 @@ public sealed class TopBar : Behaviour
     {
         ScreenAudio.Play(SoundEffects.Pop);
         Popups.MoreRedMushroom(Canvas);
+    }
+
+    /// <summary>Esc: closes the settings panel, else goes back as the back button would.</summary>
+    private void OnBackKey()
+    {
+        if (SceneSwitcher.BlackImage.Active)
+        {
+            return;
+        }
+        var settings = Canvas.GetBehaviourInChildren<SettingsComponent>();
+        if (settings != null)
+        {
+            settings.CloseButtonClicked();
+            return;
+        }
+        // a dialog or alert waits for one of its own buttons
+        if (Canvas.Find(Dimmers.NodeName) is { ActiveInHierarchy: true })
+        {
+            return;
+        }
+        if (BackButton.ActiveInHierarchy)
+        {
+            BackButtonClicked();
+        }
     }
 
     /// <summary>The wallet's redraw of one balance: counted up for white and gold, written at once for red.</summary>

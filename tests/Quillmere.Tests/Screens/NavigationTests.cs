@@ -1,4 +1,5 @@
 using Quillmere.Economy;
+using Quillmere.Platform.Input;
 using Quillmere.Puzzle;
 using Quillmere.Screens;
 
@@ -38,6 +39,32 @@ public class NavigationTests
         Go(game, "BackButton", Scenes.CoverScene);
         Assert.Empty(SceneManager.Instance.History);
         Assert.False(game.Driver.IsShown("BackButton"));
+    }
+
+    [Fact]
+    public void EscapeClosesSettingsFirstAndThenGoesBack()
+    {
+        using var game = StartReturningPlayer();
+        Go(game, "SelectStoryButton", Scenes.CollectionListScene);
+        game.Driver.Tap("SettingsButton");
+        game.Driver.Advance(0.5f);
+
+        game.Driver.Press(Key.Escape);
+        game.Driver.Advance(0.5f);
+        Assert.False(game.Driver.IsShown("Settings"));
+        Assert.Equal(Scenes.CollectionListScene, game.ActiveScreen);
+
+        game.Driver.Press(Key.Escape);
+        // a second press during the fade changes nothing
+        game.Driver.Press(Key.Escape);
+        game.SettleScreen();
+        Assert.Equal(Scenes.CoverScene, game.ActiveScreen);
+        Assert.Empty(SceneManager.Instance!.History);
+
+        // nothing to go back to from the cover
+        game.Driver.Press(Key.Escape);
+        game.SettleScreen();
+        Assert.Equal(Scenes.CoverScene, game.ActiveScreen);
     }
 
     [Fact]
