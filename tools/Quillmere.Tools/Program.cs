@@ -5,12 +5,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "lint")
-            return 0;
+            return Lint.LintCommand.Run(args.Length > 1 ? Path.GetFullPath(args[1]) : ContentRoot(), Console.Out);
         if (args.Length > 0 && args[0] == "synth")
             return Synth.SynthCommand.Run(ContentRoot());
         if (args.Length > 0 && args[0] == "render")
             return Render.RenderCommand.Run(Path.GetDirectoryName(ContentRoot())!, args.Length > 1 ? args[1] : null);
-        Console.Error.WriteLine("usage: Quillmere.Tools lint | synth | render [path prefix]");
+        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix]");
         return 2;
     }
 

@@ -42,4 +42,17 @@ public sealed class CollectionDataManager
     /// <summary>The collection with this ID, or null.</summary>
     public LevelCollection? CollectionOfID(string collectionID) =>
         LevelCollections.FirstOrDefault(collection => collection.ID == collectionID);
+
+    /// <summary>The IDs of a collection's level positions in order, without the hidden ones.</summary>
+    public static IEnumerable<string> VisibleLevelIDs(LevelCollection collection, IReadOnlyCollection<string> hiddenLevels)
+    {
+        for (var index = 0; index < collection.NumberOfLevels; index++)
+        {
+            var levelID = LevelMetadataManager.LevelIDOfIndex(collection.ID, index);
+            if (!hiddenLevels.Contains(levelID))
+            {
+                yield return levelID;
+            }
+        }
+    }
 }

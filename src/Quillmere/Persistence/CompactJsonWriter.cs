@@ -35,7 +35,7 @@ public sealed class CompactJsonWriter
 
     /// <summary>
     /// Writes a member name. Names are written as they are (so Chinese keys stay readable UTF-8); only a quote,
-    /// a backslash or a control character is escaped, which keeps the file readable for any key.
+    /// a backslash, a control character or a lone surrogate is escaped, which keeps the file readable for any key.
     /// </summary>
     public void Name(string name)
     {
@@ -45,9 +45,15 @@ public sealed class CompactJsonWriter
         }
         Separate();
         _text.Append('"');
-        foreach (var c in name)
+        for (var i = 0; i < name.Length; i++)
         {
-            if (c == '"' || c == '\\' || c < ' ' || c == '\u007f')
+            var c = name[i];
+            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
+            {
+                _text.Append(c).Append(name[++i]);
+            }
+            // A lone surrogate has no UTF-8 form; escaped, it survives the file.
+            else if (c == '"' || c == '\\' || c < ' ' || c == '\u007f' || char.IsSurrogate(c))
             {
                 AppendEscaped(c);
             }

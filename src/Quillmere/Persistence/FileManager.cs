@@ -1,4 +1,6 @@
 using Quillmere.Economy;
+using Quillmere.Puzzle;
+using Quillmere.Rewards;
 
 namespace Quillmere.Persistence;
 
@@ -36,4 +38,39 @@ public static class FileManager
 
     public static LevelRewardStatus? LoadLevelRewardStatusData(SaveFiles? files = null) =>
         LoadRecord(LevelRewardStatusDataFileName, LevelRewardStatus.Read, files);
+
+    public static void SaveGiftOwningStatusData(GiftOwningStatus status, SaveFiles? files = null) =>
+        SaveRecord(GiftsOwningStatusDataFileName, status, files);
+
+    public static GiftOwningStatus? LoadGiftOwningStatusData(SaveFiles? files = null) =>
+        LoadRecord(GiftsOwningStatusDataFileName, GiftOwningStatus.Read, files);
+
+    public static void SaveLevelStateDatas(LevelStateDatas states, SaveFiles? files = null) =>
+        SaveRecord(LevelStateDatasFileName, states, files);
+
+    public static LevelStateDatas? LoadLevelStateDatas(SaveFiles? files = null) =>
+        LoadRecord(LevelStateDatasFileName, LevelStateDatas.Read, files);
+
+    /// <summary>Saves a level's detail record in the file named after the level; refused (logged) unless the level ID is allowed.</summary>
+    public static void SaveLevelDetailedState(string levelName, LevelDetailedState state, SaveFiles? files = null)
+    {
+        if (CheckLevelName(levelName))
+        {
+            SaveRecord(levelName, state, files);
+        }
+    }
+
+    /// <summary>A level's detail record, or null when absent, unreadable or the level name is refused.</summary>
+    public static LevelDetailedState? LoadLevelDetailedState(string levelName, SaveFiles? files = null) =>
+        CheckLevelName(levelName) ? LoadRecord(levelName, LevelDetailedState.Read, files) : null;
+
+    private static bool CheckLevelName(string levelName)
+    {
+        if (LevelIds.LevelIDOfName(levelName) != null)
+        {
+            return true;
+        }
+        Platform.Log.Log.Error($"Level file name refused: {LevelIds.Printable(levelName)}");
+        return false;
+    }
 }

@@ -1,3 +1,4 @@
+using Quillmere.Dialog;
 using Quillmere.Platform.Log;
 
 namespace Quillmere.Persistence;
@@ -22,7 +23,7 @@ public sealed class LevelMetadata
     public int TrivalPictureCount;
     public int TotalPictureCount;
     public string EndingComment = string.Empty;
-    public int AvatarType;
+    public DialogAvatarType AvatarType;
     public string? RewardID;
     public int EndingMusicType = GameMusic;
 
@@ -40,7 +41,7 @@ public sealed class LevelMetadata
         TotalPictureCount = Bounded(row.Totalpicturecount, 0, MaxPictureCount, "totalpicturecount");
         TrivalPictureCount = Bounded(row.Trivalpicturecount, 0, TotalPictureCount, "trivalpicturecount");
         EndingComment = row.Endingcomment;
-        AvatarType = Bounded(row.Avatartype, 0, MaxAvatarType, "avatartype");
+        AvatarType = (DialogAvatarType)Bounded(row.Avatartype, 0, MaxAvatarType, "avatartype");
         RewardID = string.Equals(row.Rewardid, NoReward, StringComparison.OrdinalIgnoreCase) || row.Rewardid.Length == 0
             ? null
             : row.Rewardid;

@@ -49,7 +49,8 @@ public sealed class SaveFiles
             Directory.CreateDirectory(Folder);
             AtomicFile.WriteAllBytes(PathOf(fileName), EncodeContainer(content));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // EncoderFallbackException (an argument error) comes from text with a lone surrogate.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Could not save {fileName}: {e.Message}");
         }

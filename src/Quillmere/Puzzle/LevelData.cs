@@ -1,3 +1,5 @@
+using Quillmere.Persistence;
+
 namespace Quillmere.Puzzle;
 
 /// <summary>The level being played: its parsed story and every piece of its live state.</summary>
@@ -42,12 +44,19 @@ public sealed class LevelData
     public readonly List<int> BoughtPictures = [];
 
     /// <summary>Parses a level script; content errors are logged, a script that cannot form a level throws <see cref="LevelScriptException"/>.</summary>
+    public LevelData(LevelMetadata levelMetadata, string levelName, string levelScript)
+        : this(levelMetadata.ID, levelName, levelScript)
+    {
+    }
+
+    /// <summary>Parses a level script for a level ID; see the catalogue-entry overload.</summary>
     public LevelData(string levelID, string levelName, string levelScript)
         : this(levelID, levelName, LevelScriptParser.Parse(levelScript))
     {
     }
 
-    public LevelData(string levelID, string levelName, ParsedLevelScript script)
+    // The parsed objects become this level's own live state, so each parse feeds one level only.
+    private LevelData(string levelID, string levelName, ParsedLevelScript script)
     {
         LevelID = levelID;
         LevelName = levelName;
@@ -61,24 +70,29 @@ public sealed class LevelData
         }
     }
 
-    /// <summary>Applies a stored summary: state, rating, progress and, when it has them, its picture slots.</summary>
-    public void UpdateWithLevelDataState(LevelState levelState, LevelRating levelRating, double progress, PictureState[]? pictureStates)
+    /// <summary>Applies a stored summary: state, rating, progress and, when it has them, its picture slots (shared).</summary>
+    public void UpdateWithLevelDataState(LevelStateData? state)
     {
-        LevelState = levelState;
-        LevelRating = levelRating;
-        Progress = progress;
-        if (pictureStates is null)
+        if (state is null)
         {
             return;
         }
-        if (pictureStates.Length == PictureSlotCount)
+        LevelState = state.LevelState;
+        LevelRating = state.LevelRating;
+        Progress = state.Progress;
+        var pictures = state.PictureStates;
+        if (pictures is null)
         {
-            PictureStates = pictureStates;
+            return;
+        }
+        if (pictures.Length == PictureSlotCount)
+        {
+            PictureStates = pictures;
         }
         else
         {
             // A summary with the wrong number of slots would break every slot lookup; keep what fits.
-            Array.Copy(pictureStates, PictureStates, Math.Min(pictureStates.Length, PictureSlotCount));
+            Array.Copy(pictures, PictureStates, Math.Min(pictures.Length, PictureSlotCount));
         }
     }
 

@@ -48,7 +48,8 @@ public sealed class LevelScriptParser
     public static ParsedLevelScript Parse(string levelScript)
     {
         var parser = new LevelScriptParser();
-        var lines = levelScript.Split('\n');
+        // A byte-order mark left by an editor would otherwise turn the first line into a word.
+        var lines = levelScript.TrimStart('\uFEFF').Split('\n');
         for (var lineNumber = 0; lineNumber < lines.Length; lineNumber++)
         {
             parser.ParseLine(lineNumber, lines[lineNumber].Trim());

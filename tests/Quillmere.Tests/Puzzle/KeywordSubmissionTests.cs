@@ -65,7 +65,7 @@ public class KeywordSubmissionTests
     [MemberData(nameof(Cases))]
     public void KeywordRevealsMatchingAndSimilarWordsWithTheirCascade(Case expected)
     {
-        var session = new PuzzleSession(Story);
+        using var session = new PuzzleSession(Story);
         session.StartLevel();
 
         var result = session.Submit(expected.Keyword);
@@ -88,7 +88,7 @@ public class KeywordSubmissionTests
     [Fact]
     public void SentenceCascadeRevealsWordsOnlyWhenAllTheirSentencesAreExposed()
     {
-        var session = new PuzzleSession(Story);
+        using var session = new PuzzleSession(Story);
 
         var result = session.Submit("海龟汤");
 
@@ -103,7 +103,7 @@ public class KeywordSubmissionTests
     public void WordCompletingTwoSentencesRevealsBothAndTheWordsTheyShare()
     {
         const string twoSentences = "甲 1\n乙 1\n#甲\nPicture 3\n\n甲\n乙\n丙 1\n#甲\nPicture 4\n\nmute 乙\nanswer 提示\n";
-        var session = new PuzzleSession(twoSentences);
+        using var session = new PuzzleSession(twoSentences);
 
         var result = session.Submit("甲");
 
@@ -117,9 +117,20 @@ public class KeywordSubmissionTests
     }
 
     [Fact]
+    public void OneCharacterRevealsEveryHiddenWordContainingIt()
+    {
+        using var session = new PuzzleSession("海龟 1\n#海龟\n\n乌鸦 1\n#乌鸦\n\n龟壳 2\n#龟壳\n\n");
+
+        var result = session.Submit("龟");
+
+        Assert.Equal(["海龟", "龟壳"], result.MatchedWords.Select(w => w.Text));
+        Assert.Equal(60, result.WhiteMushroomGain);
+    }
+
+    [Fact]
     public void SentenceWithoutConditionsNeverRevealsItself()
     {
-        var session = new PuzzleSession("甲 1\n乙 1\n\n");
+        using var session = new PuzzleSession("甲 1\n乙 1\n\n");
 
         session.Submit("甲乙");
 
@@ -132,7 +143,7 @@ public class KeywordSubmissionTests
     [InlineData(true)]
     public void RepeatedKeywordMovesToTheFrontAndKeepsItsFirstEffect(bool reloadBetween)
     {
-        var session = new PuzzleSession(Story);
+        using var session = new PuzzleSession(Story);
         session.Submit("男人");
         if (reloadBetween)
         {
@@ -155,7 +166,7 @@ public class KeywordSubmissionTests
     [InlineData(true)]
     public void AllCoreWordsExposedAfterTheLastCoreWord(bool reloadBetween)
     {
-        var session = new PuzzleSession(Story);
+        using var session = new PuzzleSession(Story);
         Assert.False(session.Submit("海龟汤").AreAllCoreWordsExposed);
         if (reloadBetween)
         {
@@ -171,7 +182,7 @@ public class KeywordSubmissionTests
     [Fact]
     public void LevelWithoutCoreWordsCountsAsAllCoreWordsExposed()
     {
-        var session = new PuzzleSession("甲 1\n#甲\n\n");
+        using var session = new PuzzleSession("甲 1\n#甲\n\n");
 
         Assert.True(RevealEngine.AreAllCoreWordsExposed(session.Level));
         Assert.True(session.Submit("无关").AreAllCoreWordsExposed);
@@ -180,7 +191,7 @@ public class KeywordSubmissionTests
     [Fact]
     public void StateSurvivesAReload()
     {
-        var session = new PuzzleSession(Story, trivialPictureCount: 1);
+        using var session = new PuzzleSession(Story, trivialPictureCount: 1);
         session.StartLevel();
         session.Submit("大厨");
         session.Submit("死");
@@ -197,7 +208,7 @@ public class KeywordSubmissionTests
     public void KeywordIsPlainDataThroughMatchingAndHistory()
     {
         const string markup = "<color=red>{0}</color>";
-        var session = new PuzzleSession("{0} 1\n#{0}\n\n< 1\n#<\n\n");
+        using var session = new PuzzleSession("{0} 1\n#{0}\n\n< 1\n#<\n\n");
 
         var result = session.Submit(markup);
         session.Reload();

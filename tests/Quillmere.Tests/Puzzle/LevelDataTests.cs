@@ -1,3 +1,4 @@
+using Quillmere.Persistence;
 using Quillmere.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;
@@ -39,7 +40,7 @@ public class LevelDataTests
     [Fact]
     public void ProgressWeighsRevealedCostOverDictionaryWordsOnly()
     {
-        var session = new PuzzleSession("@true\n开场 1\n\n甲 3\n乙 1\n丁 0\n他 4\n#甲\n\n");
+        using var session = new PuzzleSession("@true\n开场 1\n\n甲 3\n乙 1\n丁 0\n他 4\n#甲\n\n");
 
         session.Submit("乙");
         Assert.Equal(100.0 / 750, session.Level.Progress, 12);
@@ -113,11 +114,19 @@ public class LevelDataTests
     public void SummaryPicturesAreSharedAndAWrongSizedArrayIsCopiedIntoTheSlots()
     {
         var level = new LevelData("1-1", "Level1-1", "甲 1\n#甲\n\n");
-        var stored = new PictureState[10];
-        level.UpdateWithLevelDataState(LevelState.InProgress, LevelRating.None, 0.5, stored);
-        Assert.Same(stored, level.PictureStates);
+        var stored = new LevelStateData { LevelID = "1-1", LevelState = LevelState.InProgress, Progress = 0.5 };
+        level.UpdateWithLevelDataState(stored);
+        Assert.Same(stored.PictureStates, level.PictureStates);
 
-        level.UpdateWithLevelDataState(LevelState.IsFinished, LevelRating.A, 1, [PictureState.Show, PictureState.Show]);
+        level.UpdateWithLevelDataState(new LevelStateData
+        {
+            LevelID = "1-1",
+            LevelState = LevelState.IsFinished,
+            LevelRating = LevelRating.A,
+            Progress = 1,
+            PictureStates = [PictureState.Show, PictureState.Show],
+        });
+        level.UpdateWithLevelDataState(null);
 
         Assert.Equal(10, level.PictureStates.Length);
         Assert.Equal([PictureState.Show, PictureState.Show, PictureState.Hidden], level.PictureStates[..3]);
@@ -128,7 +137,7 @@ public class LevelDataTests
     public void MarkedPositionsAreTheDirectlyRevealedWordsInStoryOrder()
     {
         const string script = "@true\n开场 1\n\n男人 1\n海龟汤 3\n喝 0\n#海龟汤\n\n后来 0\n男人\n#后来\n\n厨师 2 大厨\n#厨师\n\n";
-        var session = new PuzzleSession(script);
+        using var session = new PuzzleSession(script);
         session.StartLevel();
         session.Submit("后来");
 

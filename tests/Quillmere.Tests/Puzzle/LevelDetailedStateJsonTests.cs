@@ -9,7 +9,7 @@ public class LevelDetailedStateJsonTests
     [Fact]
     public void WritesTheRecordInItsFileShape()
     {
-        var session = new PuzzleSession("海龟 3\n\nanswer 提示\n");
+        using var session = new PuzzleSession("海龟 3\n\nanswer 提示\n");
         session.StartLevel();
         session.Submit("海龟");
 
@@ -31,7 +31,7 @@ public class LevelDetailedStateJsonTests
     [Fact]
     public void ReadsBackWhatItWrote()
     {
-        var session = new PuzzleSession(KeywordSubmissionTests.Story);
+        using var session = new PuzzleSession(KeywordSubmissionTests.Story);
         session.StartLevel();
         session.Submit("大厨\"\\{0}");
         session.Submit("死");

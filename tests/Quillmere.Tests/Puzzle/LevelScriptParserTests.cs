@@ -241,10 +241,10 @@ public class LevelScriptParserTests
     }
 
     [Fact]
-    public void CarriageReturnsAndSurroundingSpacesAreTrimmedFromLines()
+    public void CarriageReturnsSurroundingSpacesAndAByteOrderMarkAreTrimmed()
     {
         var lf = LevelScriptParser.Parse("甲 1 像甲\n#甲\nPicture 1\n\n");
-        var crlf = LevelScriptParser.Parse("  甲 1 像甲\r\n#甲\r\n\tPicture 1 \r\n\r\n");
+        var crlf = LevelScriptParser.Parse("\uFEFF  甲 1 像甲\r\n#甲\r\n\tPicture 1 \r\n\r\n");
 
         Assert.Equal(lf.Words.Keys, crlf.Words.Keys);
         Assert.Equal(lf.Words["甲"].SimilarWords, crlf.Words["甲"].SimilarWords);

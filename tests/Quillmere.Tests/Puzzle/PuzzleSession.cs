@@ -1,53 +1,78 @@
+using Quillmere.Persistence;
+using Quillmere.Platform.Resources;
 using Quillmere.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;
 
-/// <summary>A level played straight on the reveal rules; <see cref="Reload"/> replaces it with its stored form.</summary>
-internal sealed class PuzzleSession
+/// <summary>
+/// A level played through <see cref="LevelDataManager"/> on its own content and data folders;
+/// <see cref="Reload"/> opens it again from the saved files, as a new visit of the game scene would.
+/// </summary>
+internal sealed class PuzzleSession : IDisposable
 {
-    private readonly string _script;
-    private readonly int _trivialPictureCount;
+    private readonly string _root;
+    private readonly ResourceStore _resources;
 
-    public LevelData Level { get; private set; }
-
-    public PuzzleSession(string script, int trivialPictureCount = 0)
+    public PuzzleSession(string script, int trivialPictureCount = 0, int totalPictureCount = 10, string levelID = "1-1")
     {
-        _script = script;
-        _trivialPictureCount = trivialPictureCount;
-        Level = new LevelData("1-1", "Level1-1", script);
+        _root = Directory.CreateTempSubdirectory("quillmere-puzzle-").FullName;
+        Directory.CreateDirectory(Path.Combine(_root, "content", "Levels"));
+        Directory.CreateDirectory(Path.Combine(_root, "data"));
+        _resources = new ResourceStore(Path.Combine(_root, "content"));
+        Files = new SaveFiles(Path.Combine(_root, "data"));
+        AddScript(levelID, script);
+        Metadata = new LevelMetadata { ID = levelID, TrivalPictureCount = trivialPictureCount, TotalPictureCount = totalPictureCount };
+        Manager = Open(Metadata, loadProgress: false);
     }
 
-    public KeywordSubmissionResult Submit(string keyword)
+    public SaveFiles Files { get; }
+
+    public ResourceStore Resources => _resources;
+
+    public LevelMetadata Metadata { get; }
+
+    public LevelDataManager Manager { get; private set; }
+
+    /// <summary>The summaries as the last open read them.</summary>
+    public LevelStateDataManager States { get; private set; } = null!;
+
+    public LevelMetadataManager? Catalogue { get; set; }
+
+    public LevelData Level => Manager.LevelData;
+
+    public void AddScript(string levelID, string script) =>
+        File.WriteAllText(Path.Combine(_root, "content", "Levels", $"Level{levelID}.txt"), script);
+
+    public KeywordSubmissionResult Submit(string keyword) => Manager.UpdateLevelStateByKeyword(keyword);
+
+    public void StartLevel() => Manager.StartLevel();
+
+    /// <summary>Opens the current level again with its stored progress, through new managers.</summary>
+    public void Reload() => Manager = Open(Manager.LevelMetadata, loadProgress: true);
+
+    public LevelDataManager Open(LevelMetadata metadata, bool loadProgress)
     {
-        var result = new KeywordSubmissionResult(keyword);
-        RevealEngine.ExposeWordsByKeyword(Level, keyword, WordExposureType.Keyword, result);
-        RevealEngine.TriggerHintByKeyword(Level, keyword, result);
-        RevealEngine.AppendKeywordToInputHistory(Level, keyword, _trivialPictureCount, result);
-        return result;
+        States = new LevelStateDataManager(Files);
+        var manager = new LevelDataManager(metadata, States, Files, _resources, Catalogue);
+        Assert.True(manager.LoadLevelData(loadProgress));
+        return manager;
     }
 
-    public void StartLevel()
-    {
-        foreach (var sentence in Level.Sentences)
-        {
-            if (sentence.State == SentenceState.Hidden)
-            {
-                sentence.State = SentenceState.Show;
-            }
-        }
-    }
-
-    /// <summary>Builds the level again from the script and the records a save would hold.</summary>
-    public void Reload()
-    {
-        var details = new LevelDetailedState(Level);
-        var reloaded = new LevelData(Level.LevelID, Level.LevelName, _script);
-        reloaded.UpdateWithLevelDataState(Level.LevelState, Level.LevelRating, Level.Progress, (PictureState[])Level.PictureStates.Clone());
-        reloaded.UpdateWithLevelDetailedState(details);
-        Level = reloaded;
-    }
+    public bool DetailFileExists(string levelName) => File.Exists(Files.PathOf(levelName));
 
     public Word Word(string text) => Level.Words[text];
 
     public string[] Exposed() => Level.Words.Values.Where(w => w.IsExposed()).Select(w => w.Text).ToArray();
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
 }

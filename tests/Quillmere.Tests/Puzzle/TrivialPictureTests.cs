@@ -11,7 +11,7 @@ public class TrivialPictureTests
     [InlineData(true)]
     public void EveryFifthNewKeywordFromTheTenthRevealsTheNextTrivialPicture(bool reloadEachTime)
     {
-        var session = new PuzzleSession(TwoWords, trivialPictureCount: 2);
+        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 2);
         var revealedAt = new List<(int, int)>();
         for (var n = 1; n <= 25; n++)
         {
@@ -30,7 +30,7 @@ public class TrivialPictureTests
     [Fact]
     public void RepeatedKeywordDoesNotCountTowardsAPicture()
     {
-        var session = new PuzzleSession(TwoWords, trivialPictureCount: 1);
+        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 1);
         for (var n = 1; n <= 9; n++)
         {
             session.Submit($"错{n}");
@@ -43,7 +43,7 @@ public class TrivialPictureTests
     [Fact]
     public void SentencePictureTakesTheTurnAndTheSkippedSlotComesWithTheNextKeyword()
     {
-        var session = new PuzzleSession(TwoWords, trivialPictureCount: 1);
+        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 1);
         for (var n = 1; n <= 9; n++)
         {
             session.Submit($"错{n}");
@@ -56,7 +56,7 @@ public class TrivialPictureTests
     [Fact]
     public void LevelWithoutTrivialPicturesNeverRevealsOneByCount()
     {
-        var session = new PuzzleSession(TwoWords, trivialPictureCount: 0);
+        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 0);
         for (var n = 1; n <= 30; n++)
         {
             Assert.Empty(session.Submit($"错{n}").RevealedPictures);
@@ -66,7 +66,7 @@ public class TrivialPictureTests
     [Fact]
     public void TrivialPictureCountBeyondTheSlotsStopsAtTheLastSlot()
     {
-        var session = new PuzzleSession(TwoWords, trivialPictureCount: 12);
+        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 12);
         for (var n = 1; n <= 80; n++)
         {
             session.Submit($"错{n}");

@@ -80,14 +80,4 @@ internal static partial class LevelScenes
             s => { MoreProps.Mirror(s, 640, 260, 180, 220, "#9fb7bd"); s.Group("opacity=\"0.8\"", g => { MoreProps.Wheelchair(g, 730, 470, 0.7); Props.Person(g, 720, 430, 0.6, Palette.Rust, hair: Palette.Slate); }); },
         ]);
     }
-
-    private static IEnumerable<LevelScene> FarApartStories()
-    {
-        yield break;
-    }
-
-    private static IEnumerable<LevelScene> NightStories()
-    {
-        yield break;
-    }
 }

@@ -19,11 +19,13 @@ internal static class Props
         s.Stroke($"M0,{Svg.N(s.Height * 0.72)} L{Svg.N(s.Width)},{Svg.N(s.Height * 0.72)}", Palette.InkSoft, 4, "opacity=\"0.5\"");
     }
 
-    public static void Person(Svg s, double x, double y, double scale, string coat, string hair = Palette.Ink, bool child = false, bool sad = false)
+    public static void Person(Svg s, double x, double y, double scale, string coat, string hair = Palette.Ink, bool child = false, bool sad = false, bool longHair = false)
     {
         var k = child ? scale * 0.7 : scale;
         s.Group($"transform=\"translate({Svg.N(x)},{Svg.N(y)}) scale({Svg.N(k)})\"", g =>
         {
+            if (longHair)
+                g.Path("M-34,-160 Q-40,-110 -30,-96 L30,-96 Q40,-110 34,-160 Z", hair);
             g.Path("M-34,0 L-28,-120 Q0,-140 28,-120 L34,0 Z", coat, g.Shadow(4, 4, 0.25));
             g.Circle(0, -150, 30, "#f0c9a0");
             g.Path("M-31,-152 Q-30,-186 0,-184 Q30,-186 31,-152 Q16,-170 -31,-152 Z", hair);

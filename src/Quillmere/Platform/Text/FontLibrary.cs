@@ -1,0 +1,134 @@
+namespace Quillmere.Platform.Text;
+
+using Log = Quillmere.Platform.Log.Log;
+
+/// <summary>
+/// The fonts of the game: our own font from content/Fonts when it is shipped, else a Chinese TrueType font of
+/// the system, with fallback faces for characters the first one lacks. Font names of rich-text tags map to
+/// registered sets; any other name draws with the default set.
+/// </summary>
+public sealed class FontLibrary
+{
+    /// <summary>Folder under the content root that holds the game's own .ttf files.</summary>
+    public const string FontsFolder = "Fonts";
+
+    /// <summary>A character every Chinese face has; a face without it cannot be the game's main font.</summary>
+    private const int ChineseProbe = 0x6C49;
+    private const int LatinProbe = 'A';
+
+    private static FontLibrary? _current;
+
+    private readonly Dictionary<string, FontSet> _named = new(StringComparer.Ordinal);
+
+    public FontLibrary(FontSet defaultSet)
+    {
+        Default = defaultSet ?? throw new ArgumentNullException(nameof(defaultSet));
+    }
+
+    /// <summary>The library of the running game, located on first use from the content beside the assembly.</summary>
+    /// <exception cref="FontNotFoundException">No usable Chinese font exists on this machine.</exception>
+    public static FontLibrary Current
+    {
+        get
+        {
+            if (_current is null)
+            {
+                _current = Locate(Path.Combine(AppContext.BaseDirectory, "content"));
+                Log.Info($"Fonts: {string.Join(", ", _current.Default.Faces.Select(face => face.Key))}");
+            }
+            return _current;
+        }
+        set => _current = value;
+    }
+
+    public FontSet Default { get; }
+
+    public void Register(string fontName, FontSet set) => _named[fontName] = set;
+
+    /// <summary>The set for a font tag's name; the default set for null or an unregistered name.</summary>
+    public FontSet Resolve(string? fontName) =>
+        fontName is not null && _named.TryGetValue(fontName, out var set) ? set : Default;
+
+    /// <summary>The face a draw command names by <see cref="FontFace.Key"/>, or null.</summary>
+    public FontFace? FaceByKey(string key) =>
+        Default.FaceByKey(key) ?? _named.Values.Select(set => set.FaceByKey(key)).FirstOrDefault(face => face is not null);
+
+    /// <summary>Finds the fonts for a content root, asking the system only when the content ships none.</summary>
+    /// <exception cref="FontNotFoundException">No usable Chinese font exists.</exception>
+    public static FontLibrary Locate(string contentRoot) =>
+        Locate(ContentFonts(contentRoot), SystemFonts.ChineseCandidates(), SystemFonts.LatinCandidates());
+
+    /// <summary>
+    /// Builds the library from candidate files: the first content font with Chinese characters is the primary
+    /// face, else the first system candidate that has them; the rest of the content fonts, a system Chinese face
+    /// and a Latin face follow as fallbacks. Unreadable files and collections are passed over.
+    /// </summary>
+    /// <exception cref="FontNotFoundException">No candidate is a readable .ttf with Chinese characters.</exception>
+    public static FontLibrary Locate(IEnumerable<string> contentFonts, IEnumerable<string> chineseCandidates,
+        IEnumerable<string> latinCandidates)
+    {
+        var content = contentFonts.Select(path => TryLoad(path, reportFailure: true)).OfType<FontFace>().ToList();
+        var contentPrimary = content.FirstOrDefault(face => face.HasGlyph(ChineseProbe));
+        var systemChinese = FirstWith(chineseCandidates, ChineseProbe);
+        var primary = contentPrimary ?? systemChinese ?? throw new FontNotFoundException(
+            "No Chinese TrueType font was found. Put a .ttf into content/Fonts, or install one: " +
+            "apt-get install fonts-droid-fallback (or fonts-lxgw-wenkai).");
+
+        var fallbacks = new List<FontFace>(content.Where(face => face != primary));
+        if (systemChinese is not null)
+            fallbacks.Add(systemChinese);
+        if (!primary.HasGlyph(LatinProbe) && fallbacks.All(face => !face.HasGlyph(LatinProbe)))
+        {
+            var latin = FirstWith(latinCandidates, LatinProbe);
+            if (latin is not null)
+                fallbacks.Add(latin);
+        }
+        return new FontLibrary(new FontSet(primary, fallbacks));
+    }
+
+    /// <summary>The .ttf files of content/Fonts, in name order; none when the folder is missing.</summary>
+    public static IReadOnlyList<string> ContentFonts(string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, FontsFolder);
+        if (!Directory.Exists(folder))
+            return [];
+        return Directory.EnumerateFiles(folder)
+            .Where(IsTrueTypeFile)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    private static FontFace? FirstWith(IEnumerable<string> candidates, int probe)
+    {
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var candidate in candidates)
+        {
+            if (!tried.Add(candidate))
+                continue;
+            var face = TryLoad(candidate, reportFailure: false);
+            if (face is not null && face.HasGlyph(probe))
+                return face;
+        }
+        return null;
+    }
+
+    // The window draws with FontStashSharp, which reads .ttf files only, so a collection cannot be the font.
+    private static FontFace? TryLoad(string path, bool reportFailure)
+    {
+        if (!IsTrueTypeFile(path) || !File.Exists(path))
+            return null;
+        try
+        {
+            return FontFace.Load(path);
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // A font we ship that cannot be read is a content error; a system candidate that fails is just passed over.
+            if (reportFailure)
+                Log.Error($"Font {path} could not be read: {exception.Message}");
+            return null;
+        }
+    }
+
+    private static bool IsTrueTypeFile(string path) => path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase);
+}

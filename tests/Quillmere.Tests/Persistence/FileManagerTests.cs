@@ -1,0 +1,172 @@
+using System.Text;
+using Quillmere.Economy;
+using Quillmere.Persistence;
+using Quillmere.Platform.Log;
+using Quillmere.Platform.Storage;
+using Quillmere.Puzzle;
+using Quillmere.Rewards;
+
+namespace Quillmere.Tests.Persistence;
+
+public sealed class FileManagerTests : IDisposable
+{
+    private readonly DataFolderScope _folder = DataFolder.UseTemporary();
+    private readonly SaveFiles _files;
+
+    public FileManagerTests()
+    {
+        _files = new SaveFiles(_folder.Path);
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private string MushroomPath => _files.PathOf(FileManager.MushroomDataFileName);
+
+    [Fact]
+    public void AMissingFileIsNoneAndLoggedAtInformationLevel()
+    {
+        using var log = Quillmere.Platform.Log.Log.Capture();
+
+        Assert.Null(FileManager.LoadMushroomData(_files));
+
+        Assert.Equal(new LogLine(LogLevel.Info, "File TurtleGame_Mushroom doesn't exist."), Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void TheWalletFileHoldsExactlyTheContainerOfItsJson()
+    {
+        FileManager.SaveMushroomData(MushroomData.Initial(), _files);
+
+        var json = "{\"GoldMushrooms\":5,\"WhiteMushrooms\":500,\"RedMushrooms\":0}";
+        Assert.Equal(SaveFiles.EncodeContainer(json), File.ReadAllBytes(MushroomPath));
+        Assert.Equal(Path.Combine(_folder.Path, "TurtleGame_Mushroom.dat"), MushroomPath);
+    }
+
+    [Fact]
+    public void SavingTwiceLeavesOneFileWithTheSecondContent()
+    {
+        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), _files);
+        FileManager.SaveMushroomData(new MushroomData(white: 4, gold: 5, red: 6), _files);
+
+        var loaded = FileManager.LoadMushroomData(_files)!;
+        Assert.Equal((4, 5, 6), (loaded.WhiteMushrooms, loaded.GoldMushrooms, loaded.RedMushrooms));
+        Assert.Equal([MushroomPath], Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
+    public void EveryRecordReadsBackAsTheSameJson()
+    {
+        var summaries = new LevelStateDatas();
+        summaries.LevelStateDataDictionary["2-5"] = LevelStateData.Empty("2-5");
+        var rewards = LevelRewardStatus.Empty();
+        rewards.ClaimedLevelRewardDictionary["1-1"] = true;
+        rewards.ClaimedLevelRewardDictionary["一-1"] = false;
+        var gifts = GiftOwningStatus.Empty();
+        gifts.GiftStatesDictionary["围巾"] = GiftState.Owned;
+        gifts.SelectedGiftID = "围巾";
+        var details = new LevelDetailedState();
+        details.HintState[3] = HintState.Muted;
+
+        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), _files);
+        FileManager.SaveLevelStateDatas(summaries, _files);
+        FileManager.SaveLevelRewardStatusData(rewards, _files);
+        FileManager.SaveGiftOwningStatusData(gifts, _files);
+        FileManager.SaveLevelDetailedState("Level2-5", details, _files);
+
+        static string Json(ISaveRecord? record) => CompactJsonWriter.Write(Assert.IsAssignableFrom<ISaveRecord>(record).WriteJson);
+        Assert.Equal("{\"GoldMushrooms\":2,\"WhiteMushrooms\":1,\"RedMushrooms\":3}", Json(FileManager.LoadMushroomData(_files)));
+        Assert.Equal(Json(summaries), Json(FileManager.LoadLevelStateDatas(_files)));
+        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true,\"一-1\":false}}", Json(FileManager.LoadLevelRewardStatusData(_files)));
+        Assert.Equal(Json(gifts), Json(FileManager.LoadGiftOwningStatusData(_files)));
+        Assert.Equal(Json(details), Json(FileManager.LoadLevelDetailedState("Level2-5", _files)));
+    }
+
+    [Fact]
+    public void StaticOperationsUseTheDataFolderInForce()
+    {
+        FileManager.SaveFile("TurtleGame_Test", "海龟");
+
+        Assert.Equal("海龟", FileManager.LoadFile("TurtleGame_Test"));
+        Assert.True(File.Exists(Path.Combine(_folder.Path, "TurtleGame_Test.dat")));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles()
+    {
+        var good = SaveFiles.EncodeContainer("{\"GoldMushrooms\":5,\"WhiteMushrooms\":500,\"RedMushrooms\":0}");
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "truncated", good[..^10] },
+            { "not NRBF", Encoding.UTF8.GetBytes("{\"GoldMushrooms\":5}") },
+            { "not JSON", SaveFiles.EncodeContainer("GoldMushrooms=5") },
+            { "JSON of another shape", SaveFiles.EncodeContainer("[5,500,0]") },
+            { "member missing", SaveFiles.EncodeContainer("{\"GoldMushrooms\":5,\"WhiteMushrooms\":500}") },
+            { "wrong member type", SaveFiles.EncodeContainer("{\"GoldMushrooms\":\"5\",\"WhiteMushrooms\":500,\"RedMushrooms\":0}") },
+            { "root not a string", NrbfFixtures.Int32Array(5, 500, 0) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsLoggedKeptAsideAndReadsAsAFirstRun(string what, byte[] content)
+    {
+        File.WriteAllBytes(MushroomPath, content);
+        using var log = Quillmere.Platform.Log.Log.Capture();
+
+        Assert.Null(FileManager.LoadMushroomData(_files));
+
+        Assert.True(log.Contains(LogLevel.Error, "TurtleGame_Mushroom.dat"), what);
+        Assert.False(File.Exists(MushroomPath));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "TurtleGame_Mushroom.dat.corrupt-*"));
+        Assert.Matches(@"\.dat\.corrupt-\d{8}T\d{6}Z$", aside);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+
+        // The owner's first save must not touch what was kept aside.
+        FileManager.SaveMushroomData(MushroomData.Initial(), _files);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(5, FileManager.LoadMushroomData(_files)!.GoldMushrooms);
+    }
+
+    [Fact]
+    public void ASecondDamagedFileInTheSameSecondGetsItsOwnName()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            File.WriteAllBytes(MushroomPath, [1, 2, 3]);
+            using var log = Quillmere.Platform.Log.Log.Capture();
+            Assert.Null(FileManager.LoadMushroomData(_files));
+        }
+
+        Assert.Equal(2, Directory.GetFiles(_folder.Path, "*.corrupt-*").Length);
+    }
+
+    [Theory]
+    [InlineData("../TurtleGame_Mushroom")]
+    [InlineData("sub/TurtleGame_Mushroom")]
+    [InlineData("back\\slash")]
+    [InlineData("")]
+    [InlineData("..")]
+    [InlineData("new\nline")]
+    public void FileNamesThatCouldLeaveTheFolderAreRefused(string name)
+    {
+        using var log = Quillmere.Platform.Log.Log.Capture();
+
+        _files.SaveFile(name, "x");
+
+        Assert.Null(_files.LoadFile(name));
+        Assert.True(log.Contains(LogLevel.Error, "refused"));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_folder.Path)!, "TurtleGame_Mushroom.dat"));
+    }
+
+    [Fact]
+    public void AWriteThatFailsIsLoggedAndNotThrown()
+    {
+        Directory.CreateDirectory(MushroomPath);
+        using var log = Quillmere.Platform.Log.Log.Capture();
+
+        FileManager.SaveMushroomData(MushroomData.Initial(), _files);
+
+        Assert.True(log.Contains(LogLevel.Error, "Could not save TurtleGame_Mushroom"));
+    }
+}

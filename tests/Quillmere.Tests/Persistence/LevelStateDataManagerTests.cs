@@ -1,0 +1,124 @@
+using Quillmere.Persistence;
+using Quillmere.Platform.Storage;
+using Quillmere.Puzzle;
+
+namespace Quillmere.Tests.Persistence;
+
+public sealed class LevelStateDataManagerTests : IDisposable
+{
+    private readonly DataFolderScope _folder = DataFolder.UseTemporary();
+    private readonly SaveFiles _files;
+
+    public LevelStateDataManagerTests()
+    {
+        _files = new SaveFiles(_folder.Path);
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private static LevelStateData Summary(string id, LevelState state, double progress, params int[] shown)
+    {
+        var summary = LevelStateData.Empty(id);
+        summary.LevelState = state;
+        summary.Progress = progress;
+        foreach (var slot in shown)
+        {
+            summary.PictureStates[slot] = PictureState.Show;
+        }
+        return summary;
+    }
+
+    [Fact]
+    public void ALevelNeverSavedReadsLockedAsAFreshRecordEachTime()
+    {
+        var manager = new LevelStateDataManager(_files);
+
+        var first = manager.StateOfLevel("2-3");
+        var second = manager.StateOfLevel("2-3");
+
+        Assert.Equal((LevelState.Locked, LevelRating.None, 0.0), (first.LevelState, first.LevelRating, first.Progress));
+        Assert.Equal(Enumerable.Repeat(PictureState.Hidden, 10), first.PictureStates);
+        Assert.NotSame(first, second);
+        Assert.Empty(manager.LevelStateDatas.LevelStateDataDictionary);
+        Assert.False(File.Exists(_files.PathOf(FileManager.LevelStateDatasFileName)));
+    }
+
+    [Fact]
+    public void TheSummaryFileMatchesTheDocumentedForm()
+    {
+        var manager = new LevelStateDataManager(_files);
+
+        manager.SaveLevelState(Summary("0-1", LevelState.InProgress, 0.25, 0));
+
+        Assert.Equal(
+            "{\"LevelStateDataDictionary\":{\"0-1\":{\"LevelID\":\"0-1\",\"LevelState\":\"InProgress\",\"PictureStates\":[\"Show\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\"],\"LevelRating\":\"None\",\"Progress\":0.25}}}",
+            _files.LoadFile(FileManager.LevelStateDatasFileName));
+    }
+
+    [Fact]
+    public void SavedSummariesReplaceEarlierOnesKeepTheirOrderAndSurviveAReload()
+    {
+        var manager = new LevelStateDataManager(_files);
+        manager.SaveLevelState(Summary("1-2", LevelState.NotStarted, 0));
+        manager.SaveLevelState(Summary("0-0", LevelState.InProgress, 0.5, 1));
+        var finished = Summary("1-2", LevelState.IsFinished, 1, 0, 9);
+        finished.LevelRating = LevelRating.A;
+        manager.SaveLevelState(finished);
+
+        var reloaded = new LevelStateDataManager(_files);
+
+        Assert.Equal(["1-2", "0-0"], reloaded.LevelStateDatas.LevelStateDataDictionary.Keys);
+        var read = reloaded.StateOfLevel("1", 1);
+        Assert.Equal(("1-2", LevelState.IsFinished, LevelRating.A, 1.0), (read.LevelID, read.LevelState, read.LevelRating, read.Progress));
+        Assert.Equal([PictureState.Show, .. Enumerable.Repeat(PictureState.Hidden, 8), PictureState.Show], read.PictureStates);
+        Assert.Contains("\"Progress\":1.0", _files.LoadFile(FileManager.LevelStateDatasFileName));
+    }
+
+    [Fact]
+    public void ASummaryWithAnotherNumberOfPictureSlotsReadsAsTenSlots()
+    {
+        _files.SaveFile(FileManager.LevelStateDatasFileName,
+            "{\"LevelStateDataDictionary\":{\"1-1\":{\"LevelID\":\"1-1\",\"LevelState\":\"InProgress\",\"PictureStates\":[\"Show\"],\"LevelRating\":\"None\",\"Progress\":0}}}");
+
+        var read = new LevelStateDataManager(_files).StateOfLevel("1-1");
+
+        Assert.Equal([PictureState.Show, .. Enumerable.Repeat(PictureState.Hidden, 9)], read.PictureStates);
+    }
+
+    [Fact]
+    public void ADamagedSummaryFileStartsEmptyAndIsKeptAside()
+    {
+        _files.SaveFile(FileManager.LevelStateDatasFileName, "{\"LevelStateDataDictionary\":{\"1-1\":{\"LevelID\":\"1-1\",\"LevelState\":\"Weird\"}}}");
+        using var log = Quillmere.Platform.Log.Log.Capture();
+
+        var manager = new LevelStateDataManager(_files);
+
+        Assert.Empty(manager.LevelStateDatas.LevelStateDataDictionary);
+        Assert.Single(Directory.GetFiles(_folder.Path, "TurtleGame_LevelStates.dat.corrupt-*"));
+    }
+
+    [Fact]
+    public void ASummaryOfALevelSharesItsPictureArray()
+    {
+        var level = new LevelData("0-0", "Level0-0", "");
+
+        var summary = new LevelStateData(level);
+
+        Assert.Same(level.PictureStates, summary.PictureStates);
+        Assert.Equal(("0-0", level.LevelState), (summary.LevelID, summary.LevelState));
+    }
+
+    [Fact]
+    public void CollectionCountsSkipHiddenLevelsAndCountFinishedOnes()
+    {
+        var manager = new LevelStateDataManager(_files);
+        manager.SaveLevelState(Summary("1-1", LevelState.IsFinished, 1));
+        manager.SaveLevelState(Summary("1-6", LevelState.IsFinished, 1));
+        manager.SaveLevelState(Summary("1-2", LevelState.InProgress, 0.5));
+        var collection = new CollectionDataManager().LevelCollections[0];
+        string[] hidden = ["1-6", "3-2"];
+
+        Assert.Equal((1, 7), manager.CountLevels(collection, hidden));
+        Assert.Equal(["1-1", "1-2", "1-3", "1-4", "1-5", "1-7", "1-8"], CollectionDataManager.VisibleLevelIDs(collection, hidden));
+    }
+}

@@ -1,0 +1,373 @@
+using Quillmere.Persistence;
+using Quillmere.Platform.Log;
+using Quillmere.Platform.Resources;
+using Quillmere.Puzzle;
+
+namespace Quillmere.Tests.Puzzle;
+
+public class LevelLifecycleTests
+{
+    // Two core words that open sentence 1 together, an important and a minor word in sentence 2; sentence 0 starts exposed.
+    private const string Story = """
+        @true
+        开场 1
+
+        男人 3
+        海龟汤 3 甲鱼汤
+        #男人+海龟汤
+        Picture 2
+
+        厨师 2
+        盐 0
+        #厨师
+        Picture 4
+
+        input 汤
+        answer *汤里有秘密
+        input 死
+        answer 不重要的提示
+        mute 厨师
+        answer *厨师知道些什么
+
+        """;
+
+    [Fact]
+    public void FreshLoadSavesTheNotStartedStateAndBothFiles()
+    {
+        using var session = new PuzzleSession(Story);
+
+        var summary = new LevelStateDataManager(session.Files).StateOfLevel("1-1");
+        Assert.Equal((LevelState.NotStarted, LevelRating.None, 0.0), (summary.LevelState, summary.LevelRating, summary.Progress));
+        Assert.True(session.DetailFileExists("Level1-1"));
+        Assert.Equal([SentenceState.Exposed, SentenceState.Hidden, SentenceState.Hidden], session.Level.Sentences.Select(s => s.State));
+    }
+
+    [Fact]
+    public void StartShowsHiddenSentencesAndIsStored()
+    {
+        using var session = new PuzzleSession(Story);
+
+        session.StartLevel();
+        session.Reload();
+
+        Assert.Equal(LevelState.InProgress, session.Level.LevelState);
+        Assert.Equal([SentenceState.Exposed, SentenceState.Show, SentenceState.Show], session.Level.Sentences.Select(s => s.State));
+        Assert.Equal(LevelState.InProgress, session.States.StateOfLevel("1-1").LevelState);
+    }
+
+    [Fact]
+    public void ProgressIsRestoredFromBothFilesWithoutSavingAgain()
+    {
+        using var session = new PuzzleSession(Story, trivialPictureCount: 1);
+        session.StartLevel();
+        session.Submit("男人");
+        session.Submit("死");
+        var before = KeywordSubmissionTests.Snapshot(session.Level);
+        var detailPath = session.Files.PathOf("Level1-1");
+        var written = File.GetLastWriteTimeUtc(detailPath);
+        File.SetLastWriteTimeUtc(detailPath, written.AddDays(-1));
+
+        session.Reload();
+
+        Assert.Equal(before, KeywordSubmissionTests.Snapshot(session.Level));
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(detailPath));
+        Assert.Same(session.States.StateOfLevel("1-1").PictureStates, session.Level.PictureStates);
+    }
+
+    [Fact]
+    public void SummaryWithoutDetailFileIsAppliedAndTheDetailFileWritten()
+    {
+        using var session = new PuzzleSession(Story);
+        session.StartLevel();
+        session.Submit("男人海龟汤");
+        File.Delete(session.Files.PathOf("Level1-1"));
+
+        session.Reload();
+
+        Assert.Equal(LevelState.InProgress, session.Level.LevelState);
+        Assert.Equal(PictureState.Show, session.Level.PictureStates[2]);
+        Assert.True(session.Level.Progress > 0);
+        Assert.All(session.Level.Words.Values, w => Assert.Equal(WordExposureType.None, w.ExposureType));
+        Assert.True(session.DetailFileExists("Level1-1"));
+    }
+
+    [Fact]
+    public void ReplayWithoutProgressResetsTheStoredLevel()
+    {
+        using var session = new PuzzleSession(Story, trivialPictureCount: 1);
+        session.StartLevel();
+        session.Submit("男人海龟汤");
+        session.Manager.FinishLevel();
+
+        session.Manager.LoadLevelData(false);
+        session.Reload();
+
+        var summary = session.States.StateOfLevel("1-1");
+        Assert.Equal((LevelState.NotStarted, LevelRating.None, 0.0), (summary.LevelState, summary.LevelRating, summary.Progress));
+        Assert.All(summary.PictureStates, p => Assert.Equal(PictureState.Hidden, p));
+        Assert.Empty(session.Level.KeywordInputHistory);
+        Assert.Empty(session.Exposed());
+    }
+
+    public static TheoryData<string[], string[], LevelRating> Ratings => new()
+    {
+        { ["男人", "海龟汤"], [], LevelRating.S },
+        { ["男人"], [], LevelRating.S },
+        { ["男人"], ["海龟汤"], LevelRating.A },
+        { [], ["男人", "海龟汤"], LevelRating.B },
+        { [], ["男人"], LevelRating.B },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ratings))]
+    public void FinishRatesTheLevelThenRevealsTheRestAndIsStored(string[] typed, string[] bought, LevelRating rating)
+    {
+        using var session = new PuzzleSession(Story);
+        session.StartLevel();
+        foreach (var keyword in typed)
+        {
+            session.Submit(keyword);
+        }
+        foreach (var text in bought)
+        {
+            session.Manager.BuyWord(session.Word(text));
+        }
+        session.Reload();
+        var hidden = session.Level.Words.Values.Where(w => !w.IsExposed()).ToList();
+
+        var result = session.Manager.FinishLevel();
+
+        Assert.Equal(rating, session.Level.LevelRating);
+        Assert.Equal("", result.Keyword);
+        Assert.All(session.Level.Words.Values, w => Assert.True(w.IsExposed()));
+        Assert.Equal(hidden.Where(w => w.ExposureType == WordExposureType.Finish), result.ExposedWords);
+        Assert.Equal(0, result.WhiteMushroomGain);
+        Assert.False(result.AreAllCoreWordsExposed);
+        Assert.Equal(1.0, session.Level.Progress);
+        session.Reload();
+        Assert.Equal((LevelState.IsFinished, rating), (session.Level.LevelState, session.Level.LevelRating));
+        Assert.Equal((LevelState.IsFinished, rating), (session.States.StateOfLevel("1-1").LevelState, session.States.StateOfLevel("1-1").LevelRating));
+    }
+
+    [Fact]
+    public void FinishOnAFullyRevealedLevelRevealsNothingButStillSaves()
+    {
+        using var session = new PuzzleSession(Story);
+        session.StartLevel();
+        session.Submit("男人海龟汤厨师盐");
+
+        var result = session.Manager.FinishLevel();
+
+        Assert.Empty(result.ExposedWords);
+        Assert.Empty(result.ExposedSentences);
+        session.Reload();
+        Assert.Equal((LevelState.IsFinished, LevelRating.S), (session.Level.LevelState, session.Level.LevelRating));
+    }
+
+    [Fact]
+    public void BuyingHintsTakesImportantHiddenOnesInOrderUntilNoneIsLeft()
+    {
+        using var session = new PuzzleSession(Story);
+        session.StartLevel();
+        session.Submit("汤");
+
+        var bought = session.Manager.BuyHint();
+        session.Reload();
+        using var log = Log.Capture();
+        var none = session.Manager.BuyHint();
+
+        Assert.Equal(2, bought?.ID);
+        Assert.Null(none);
+        Assert.Contains(new LogLine(LogLevel.Error, LevelDataManager.MessageNoAvailableHint), log.Lines);
+        Assert.Equal([HintState.Triggered, HintState.Hidden, HintState.Triggered], session.Level.Hints.Select(h => h.State));
+    }
+
+    [Fact]
+    public void MutedImportantHintCannotBeBought()
+    {
+        using var session = new PuzzleSession(Story);
+        session.Submit("汤");
+        session.Submit("厨师");
+
+        Assert.Null(session.Manager.BuyHint());
+        Assert.Equal(HintState.Muted, session.Level.Hints[2].State);
+    }
+
+    [Fact]
+    public void BuyingAWordRevealsEveryMatchingWordAsBoughtAndEarnsNothing()
+    {
+        const string nested = "汤 1\n#汤\n\n海龟汤 3\n#海龟汤\n\n龟 2 海龟\n#龟\n\n男人 3\n#男人\n\ninput 龟\nanswer 龟的提示\n";
+        using var session = new PuzzleSession(nested);
+        session.StartLevel();
+
+        var result = session.Manager.BuyWord(session.Word("海龟汤"));
+
+        Assert.Equal("海龟汤", result.Keyword);
+        Assert.Equal([session.Word("海龟汤")], result.BoughtWords);
+        Assert.Equal([session.Word("海龟汤")], session.Level.BoughtWords);
+        Assert.Equal(["海龟汤", "汤", "龟"], result.ExposedWords.Select(w => w.Text));
+        Assert.Equal(["汤", "龟"], result.MatchedWords.Select(w => w.Text));
+        Assert.All(result.ExposedWords, w => Assert.Equal(WordExposureType.Buy, w.ExposureType));
+        Assert.Equal([0], result.TriggeredHints.Select(h => h.ID));
+        Assert.Equal(0, result.WhiteMushroomGain);
+        Assert.False(result.AreAllCoreWordsExposed);
+        Assert.Empty(session.Level.KeywordInputHistory);
+        session.Reload();
+        Assert.Equal(["汤", "海龟汤", "龟"], session.Exposed());
+    }
+
+    [Fact]
+    public void BuyingTheLastCoreWordReportsAllCoreWordsExposed()
+    {
+        using var session = new PuzzleSession(Story);
+        session.Submit("男人");
+
+        Assert.True(session.Manager.BuyWord(session.Word("海龟汤")).AreAllCoreWordsExposed);
+    }
+
+    [Fact]
+    public void BuyingAWordThatIsNotHiddenInThisLevelIsRefused()
+    {
+        using var session = new PuzzleSession(Story);
+        session.Submit("男人");
+
+        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(session.Word("男人")));
+        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(session.Level.Sentences[0].Words[0]));
+        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(new LevelData("1-1", "Level1-1", Story).Words["盐"]));
+    }
+
+    [Fact]
+    public void BuyingPicturesTakesTheFirstHiddenSlotOfTheLevel()
+    {
+        using var session = new PuzzleSession(Story, totalPictureCount: 4);
+        session.StartLevel();
+        session.Submit("男人海龟汤");
+
+        Assert.Equal([0, 1, 3], session.Manager.BuyablePictureIndexes());
+        Assert.Equal(0, session.Manager.BuyPicture());
+        session.Reload();
+        Assert.Equal(1, session.Manager.BuyPicture());
+        Assert.Equal(3, session.Manager.BuyPicture());
+        Assert.Equal([1, 3], session.Level.BoughtPictures);
+        Assert.Empty(session.Manager.BuyablePictureIndexes());
+        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyPicture());
+        session.Reload();
+        Assert.Equal([PictureState.Show, PictureState.Show, PictureState.Show, PictureState.Show, PictureState.Hidden], session.Level.PictureStates[..5]);
+    }
+
+    [Fact]
+    public void SubmittedTextIsCleanedAndNothingIsLeftIsIgnored()
+    {
+        using var session = new PuzzleSession(Story);
+        session.StartLevel();
+
+        var result = session.Submit("  男人\t\n");
+        using var log = Log.Capture();
+        var empty = session.Submit(" \u0007 ");
+        session.Reload();
+
+        Assert.Equal("男人", result.Keyword);
+        Assert.Equal(["男人"], session.Level.KeywordInputHistory.Select(i => i.Keyword));
+        Assert.False(empty.HasProgress());
+        Assert.Empty(empty.MatchedWords);
+        Assert.True(log.Contains(LogLevel.Error, "ignored"));
+        Assert.Equal(["男人"], session.Exposed());
+    }
+
+    [Theory]
+    [InlineData("1-9", "1-9")]
+    [InlineData("../1-1", "refused")]
+    [InlineData("1-1\u0000", "refused")]
+    public void LevelThatCannotBeFoundIsReportedAndNotLoaded(string levelID, string message)
+    {
+        using var session = new PuzzleSession(Story);
+        var manager = new LevelDataManager(new LevelMetadata { ID = levelID }, session.States, session.Files, new ResourceStore(Path.GetTempPath()), null);
+        using var log = Log.Capture();
+
+        Assert.False(manager.LoadLevelData(true));
+        Assert.False(manager.IsLevelLoaded);
+        Assert.True(log.Contains(LogLevel.Error, message));
+        Assert.Throws<InvalidOperationException>(() => manager.LevelData);
+    }
+
+    [Fact]
+    public void ScriptThatCannotBeParsedIsReportedAndTheLevelNotLoaded()
+    {
+        using var session = new PuzzleSession(Story);
+        session.AddScript("1-2", "词 9\n#词\n\n");
+        using var log = Log.Capture();
+
+        var manager = new LevelDataManager(new LevelMetadata { ID = "1-2" }, session.States, session.Files, session.Resources, null);
+
+        Assert.False(manager.LoadLevelData(false));
+        Assert.True(log.Contains(LogLevel.Error, "Error processing line 0: unknown word rating 9"));
+        Assert.False(session.DetailFileExists("Level1-2"));
+    }
+
+    [Fact]
+    public void ScriptDiagnosticsAreLoggedWhenALevelLoads()
+    {
+        using var session = new PuzzleSession(Story);
+        session.AddScript("1-2", "词 1\n孤词\n\n");
+        using var log = Log.Capture();
+
+        session.Open(new LevelMetadata { ID = "1-2" }, loadProgress: false);
+
+        Assert.Contains(new LogLine(LogLevel.Info, "Error processing line 2: no expose condition words for sentence"), log.Lines);
+        Assert.Contains(new LogLine(LogLevel.Error, "Error processing line 1: invalid new word 孤词"), log.Lines);
+    }
+
+    [Fact]
+    public void TutorialAdvancesThroughItsThreeLevelsFreshEachTime()
+    {
+        using var session = new PuzzleSession("甲 3\n#甲\n\n", levelID: "0-0");
+        session.AddScript("0-1", "乙 3\n#乙\n\n");
+        session.AddScript("0-2", "丙 3\n#丙\n\n");
+        session.Catalogue = new LevelMetadataManager(
+            new ExcelLevelMeta { dataArray = [Row("0-0"), Row("0-1"), Row("0-2")] },
+            session.Files);
+        var manager = session.Open(session.Catalogue.LevelMetadataDictionary["0-0"], loadProgress: false);
+        Assert.True(manager.IsTutorial());
+        manager.StartLevel();
+        manager.UpdateLevelStateByKeyword("甲");
+        manager.FinishLevel();
+
+        Assert.True(manager.LoadNextTutorial());
+        Assert.Equal(("0-1", "Level0-1", LevelState.NotStarted), (manager.LevelMetadata.ID, manager.LevelData.LevelName, manager.LevelData.LevelState));
+        Assert.True(manager.LoadNextTutorial());
+        Assert.Equal(["丙"], manager.LevelData.Words.Keys);
+        Assert.Equal(LevelState.NotStarted, session.States.StateOfLevel("0-2").LevelState);
+        Assert.Throws<InvalidOperationException>(() => manager.LoadNextTutorial());
+        Assert.Equal(LevelState.IsFinished, new LevelStateDataManager(session.Files).StateOfLevel("0-0").LevelState);
+    }
+
+    [Fact]
+    public void TutorialGoesOnWhenTheNextLevelHasNoCatalogueRow()
+    {
+        using var session = new PuzzleSession("甲 3\n#甲\n\n", levelID: "0-0");
+        session.AddScript("0-1", "乙 3\n#乙\n\n");
+        using var log = Log.Capture();
+
+        Assert.True(session.Manager.LoadNextTutorial());
+        Assert.Equal("0-1", session.Level.LevelID);
+        Assert.True(log.Contains(LogLevel.Error, "0-1"));
+    }
+
+    [Theory]
+    [InlineData("0-0", true)]
+    [InlineData("0-2", true)]
+    [InlineData("1-1", false)]
+    [InlineData("10-1", false)]
+    public void TutorialLevelsAreThoseOfCollectionZero(string levelID, bool isTutorial)
+    {
+        var manager = new LevelDataManager(new LevelMetadata { ID = levelID }, null!, null!, null!, null);
+
+        Assert.Equal(isTutorial, manager.IsTutorial());
+        if (!isTutorial)
+        {
+            Assert.Throws<InvalidOperationException>(() => manager.LoadNextTutorial());
+        }
+    }
+
+    private static ExcelLevelMetaData Row(string id) => new() { ID = id, Title = "教程", Endingmusictype = "warm" };
+}
