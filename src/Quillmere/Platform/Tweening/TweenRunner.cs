@@ -41,7 +41,7 @@ public sealed class TweenRunner
         {
             if (!tween.IsActive)
                 continue;
-            if (tween.Target is { IsDestroyed: true })
+            if (tween.TargetDestroyed)
             {
                 tween.Kill();
                 continue;
