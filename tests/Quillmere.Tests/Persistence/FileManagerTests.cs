@@ -128,6 +128,18 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
+    public void AReaderThatFailsInAnyWayKeepsTheFileAside()
+    {
+        _files.SaveFile("TurtleGame_Test", "{}");
+        using var log = Quillmere.Platform.Log.Log.Capture();
+
+        Assert.Null(_files.LoadRecord<object>("TurtleGame_Test", _ => throw new NullReferenceException("reader bug")));
+
+        Assert.True(log.Contains(LogLevel.Error, "NullReferenceException: reader bug"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "TurtleGame_Test.dat.corrupt-*"));
+    }
+
+    [Fact]
     public void ASecondDamagedFileInTheSameSecondGetsItsOwnName()
     {
         for (var i = 0; i < 2; i++)
