@@ -1,10 +1,104 @@
+using System.Reflection;
+using Quillmere.Desktop.Platform;
+using Quillmere.Desktop.Scripting;
+using Quillmere.Desktop.Showcase;
+using Quillmere.Platform.Host;
+using Quillmere.Platform.Storage;
+using Quillmere.Platform.Text;
+
 namespace Quillmere.Desktop;
+
+using Log = Quillmere.Platform.Log.Log;
 
 internal static class Program
 {
+    private const int UsageError = 2;
+    private const int StartError = 1;
+
     private static int Main(string[] args)
     {
-        Console.Error.WriteLine("Quillmere: the desktop host is not built yet.");
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"{GameInfo.Title}: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return UsageError;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        var dataFolder = DataFolder.Resolve(args);
+        DataFolder.Path = dataFolder;
+        Log.OpenFile(dataFolder);
+
+        IReadOnlyList<ScriptStep>? steps = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            steps = ReadScript(scriptPath, out error);
+            if (steps is null)
+            {
+                Console.Error.WriteLine($"{GameInfo.Title}: {error}");
+                return UsageError;
+            }
+        }
+
+        FontLibrary fonts;
+        try
+        {
+            fonts = FontLibrary.Current;
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine($"{GameInfo.Title}: {e.Message}");
+            return StartError;
+        }
+
+        var window = WindowSettings.Load(SettingsStore.Current);
+        var size = options.Size ?? (window.Width, window.Height);
+        var host = new GameHost(new System.Numerics.Vector2(size.Item1, size.Item2), new Clock(() => DateTime.UtcNow));
+        host.Error += (exception, context) => Log.Error($"Error in {context}: {exception}");
+        host.Clipboard = new SdlClipboard();
+        DesktopServices.Install(host, dataFolder, options.Mute);
+
+        var script = steps is null ? null : new ScriptRunner(options.ScriptPath!, steps, host);
+        using var game = new DesktopGame(host, options, window, fonts, script);
+        host.Start(ChooseBootstrap(options));
+        game.Run();
+        return game.ExitCode;
+    }
+
+    private static IReadOnlyList<ScriptStep>? ReadScript(string path, out string? error)
+    {
+        try
+        {
+            return InputScript.Parse(path, File.ReadAllText(path), out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"script {path} cannot be read: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>The game's own entry when it is built in, else the showcase of the runtime's controls.</summary>
+    private static Action<GameHost> ChooseBootstrap(DesktopOptions options)
+    {
+        if (!options.Showcase)
+        {
+            var entry = typeof(GameInfo).Assembly.GetType("Quillmere.QuillmereGame")
+                ?.GetMethod("Bootstrap", BindingFlags.Public | BindingFlags.Static, [typeof(GameHost)]);
+            if (entry is not null)
+            {
+                return entry.CreateDelegate<Action<GameHost>>();
+            }
+
+            Log.Info("The game's screens are not built in; showing the showcase");
+        }
+
+        return ShowcaseScreen.Bootstrap;
     }
 }

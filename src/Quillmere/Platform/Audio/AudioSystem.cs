@@ -1,3 +1,5 @@
+using Quillmere.Platform.Host;
+using Quillmere.Platform.Net;
 using Quillmere.Platform.Resources;
 
 namespace Quillmere.Platform.Audio;
@@ -18,8 +20,18 @@ public sealed class AudioSystem : IDisposable
         _resources = resources;
     }
 
+    private static readonly ServiceSlot<AudioSystem> Slot =
+        new(new AudioSystem(new HeadlessAudioBackend(() => GameHost.Current?.Clock.Time ?? 0, record: false)));
+
     /// <summary>The system the game plays through; the host replaces it at start. Until then it is silent.</summary>
-    public static AudioSystem Current { get; set; } = new(new HeadlessAudioBackend(record: false));
+    public static AudioSystem Current
+    {
+        get => Slot.Current;
+        set => Slot.Current = value;
+    }
+
+    /// <summary>Puts a system in force for the calling test only.</summary>
+    public static IDisposable Use(AudioSystem audio) => Slot.Use(audio);
 
     public IAudioBackend Backend { get; }
 

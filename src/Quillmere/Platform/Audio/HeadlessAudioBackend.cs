@@ -5,18 +5,21 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 {
     private readonly List<AudioPlayRecord> _played = [];
     private readonly bool _record;
-    private double _time;
+    private readonly Func<double>? _clock;
+    private double _updatedTime;
 
+    /// <param name="clock">Seconds of game time (a host's clock); without one, time moves by <see cref="Update"/>.</param>
     /// <param name="record">Keep a list of every play; off for a long-running muted game so the list cannot grow without end.</param>
-    public HeadlessAudioBackend(bool record = true)
+    public HeadlessAudioBackend(Func<double>? clock = null, bool record = true)
     {
+        _clock = clock;
         _record = record;
     }
 
     public bool IsSilent => true;
 
-    /// <summary>Seconds this backend has been updated for.</summary>
-    public double Time => _time;
+    /// <summary>Seconds of game time, from the clock or the updates.</summary>
+    public double Time => _clock?.Invoke() ?? _updatedTime;
 
     /// <summary>Every play in order (empty when not recording).</summary>
     public IReadOnlyList<AudioPlayRecord> Played => _played;
@@ -25,9 +28,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public void Update(float deltaTime)
     {
-        if (deltaTime > 0)
+        if (_clock is null && deltaTime > 0)
         {
-            _time += deltaTime;
+            _updatedTime += deltaTime;
         }
     }
 
@@ -44,17 +47,17 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         private bool _loop;
         private bool _playing;
 
-        public bool IsPlaying => _playing && _clip is not null && (_loop || backend._time - _startTime < _clip.Duration);
+        public bool IsPlaying => _playing && _clip is not null && (_loop || backend.Time - _startTime < _clip.Duration);
 
         public void Play(AudioClip clip, bool loop, float volume)
         {
             _clip = clip;
             _loop = loop;
-            _startTime = backend._time;
+            _startTime = backend.Time;
             _playing = true;
             if (backend._record)
             {
-                backend._played.Add(new AudioPlayRecord(channelName, clip.Path, volume, loop, backend._time));
+                backend._played.Add(new AudioPlayRecord(channelName, clip.Path, volume, loop, backend.Time));
             }
         }
 
@@ -69,8 +72,8 @@ public sealed class HeadlessAudioBackend : IAudioBackend
             if (_loop && !loop && _clip is { Duration: > 0 } clip)
             {
                 // Let the current pass finish rather than cutting the sound at once.
-                var elapsed = backend._time - _startTime;
-                _startTime = backend._time - (elapsed % clip.Duration);
+                var elapsed = backend.Time - _startTime;
+                _startTime = backend.Time - (elapsed % clip.Duration);
             }
 
             _loop = loop;

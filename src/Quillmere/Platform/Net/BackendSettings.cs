@@ -33,8 +33,17 @@ public sealed class BackendSettings
     /// <summary>Nothing configured: backend features stay off.</summary>
     public static BackendSettings None { get; } = new(null, "", "");
 
+    private static readonly ServiceSlot<BackendSettings> Slot = new(None);
+
     /// <summary>The settings in force; the host loads them at start.</summary>
-    public static BackendSettings Current { get; set; } = None;
+    public static BackendSettings Current
+    {
+        get => Slot.Current;
+        set => Slot.Current = value;
+    }
+
+    /// <summary>Puts settings in force for the calling test only.</summary>
+    public static IDisposable Use(BackendSettings settings) => Slot.Use(settings);
 
     /// <summary>The backend's API host, an https address with no path.</summary>
     public Uri? ApiHost { get; }

@@ -25,8 +25,17 @@ public sealed class HttpService : IHttpService, IDisposable
         _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(GameInfo.Title, "1.0"));
     }
 
+    private static readonly ServiceSlot<IHttpService> Slot = new(new HeadlessHttpService(FrameLoop.Post));
+
     /// <summary>The service the game uses; the host replaces it at start. Until then every request fails as offline.</summary>
-    public static IHttpService Current { get; set; } = new HeadlessHttpService(action => action());
+    public static IHttpService Current
+    {
+        get => Slot.Current;
+        set => Slot.Current = value;
+    }
+
+    /// <summary>Puts a service in force for the calling test only.</summary>
+    public static IDisposable Use(IHttpService service) => Slot.Use(service);
 
     public void Get(string url, IReadOnlyList<KeyValuePair<string, string>> headers, Action<HttpResult> completion) =>
         Send(HttpMethod.Get, url, headers, null, completion);

@@ -7,8 +7,16 @@ using Log = Quillmere.Platform.Log.Log;
 /// <summary>Opens the game's own web pages in the desktop's browser; any other address is refused.</summary>
 public static class WebOpener
 {
-    /// <summary>What opens the browser; tests replace it.</summary>
-    public static ISystemLauncher Launcher { get; set; } = new XdgLauncher();
+    private static readonly ServiceSlot<ISystemLauncher> Slot = new(new XdgLauncher());
+
+    /// <summary>What opens the browser; tests replace it for their own flow with <see cref="UseLauncher"/>.</summary>
+    public static ISystemLauncher Launcher
+    {
+        get => Slot.Current;
+        set => Slot.Current = value;
+    }
+
+    public static IDisposable UseLauncher(ISystemLauncher launcher) => Slot.Use(launcher);
 
     /// <summary>The page at <paramref name="path"/> on the configured web site, or null when no site is configured.</summary>
     public static string? SitePage(string path) =>
