@@ -7,6 +7,7 @@ namespace Quillmere.Benchmarks.Puzzle;
 
 /// <summary>One keyword on the large level: the reveal rules alone, and the whole submission with its save.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class KeywordSubmissionBenchmarks
 {
     // Names the first two words of sentence 3 (its conditions), a third word and a hint trigger.

@@ -5,6 +5,7 @@ namespace Quillmere.Benchmarks.Puzzle;
 
 /// <summary>Parsing one large level script, as loading a level does.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class LevelScriptBenchmarks
 {
     private readonly string _script = BenchmarkLevelScript.Build();

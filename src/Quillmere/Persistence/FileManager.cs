@@ -1,5 +1,6 @@
 using Quillmere.Economy;
 using Quillmere.Puzzle;
+using Quillmere.Rewards;
 
 namespace Quillmere.Persistence;
 
@@ -37,6 +38,12 @@ public static class FileManager
 
     public static LevelRewardStatus? LoadLevelRewardStatusData(SaveFiles? files = null) =>
         LoadRecord(LevelRewardStatusDataFileName, LevelRewardStatus.Read, files);
+
+    public static void SaveGiftOwningStatusData(GiftOwningStatus status, SaveFiles? files = null) =>
+        SaveRecord(GiftsOwningStatusDataFileName, status, files);
+
+    public static GiftOwningStatus? LoadGiftOwningStatusData(SaveFiles? files = null) =>
+        LoadRecord(GiftsOwningStatusDataFileName, GiftOwningStatus.Read, files);
 
     public static void SaveLevelStateDatas(LevelStateDatas states, SaveFiles? files = null) =>
         SaveRecord(LevelStateDatasFileName, states, files);

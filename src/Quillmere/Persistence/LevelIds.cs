@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Quillmere.Persistence;
 
 /// <summary>
@@ -9,7 +7,6 @@ namespace Quillmere.Persistence;
 public static class LevelIds
 {
     public const string LevelNamePrefix = "Level";
-    public const int TutorialCollectionNumber = 0;
 
     public static readonly IReadOnlyList<string> TutorialLevelIDs = ["0-0", "0-1", "0-2"];
 
@@ -27,8 +24,8 @@ public static class LevelIds
         }
         var dash = levelID.IndexOf('-');
         return dash > 0 && dash < levelID.Length - 1
-            && levelID.AsSpan(0, dash).ContainsAnyExceptInRange('0', '9') == false
-            && levelID.AsSpan(dash + 1).ContainsAnyExceptInRange('0', '9') == false;
+            && !levelID.AsSpan(0, dash).ContainsAnyExceptInRange('0', '9')
+            && !levelID.AsSpan(dash + 1).ContainsAnyExceptInRange('0', '9');
     }
 
     /// <summary>
@@ -73,17 +70,7 @@ public static class LevelIds
         return IsAllowed(id) ? id : null;
     }
 
-    internal static string Printable(string? text)
-    {
-        if (text == null)
-        {
-            return "(none)";
-        }
-        var builder = new StringBuilder();
-        foreach (var c in text.Length > 64 ? text[..64] + "…" : text)
-        {
-            builder.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
-        }
-        return builder.ToString();
-    }
+    // Control characters are escaped by the log itself; this only keeps a long text from flooding it.
+    internal static string Printable(string? text) =>
+        text == null ? "(none)" : text.Length > 64 ? text[..64] + "…" : text;
 }

@@ -55,7 +55,8 @@ public sealed class LevelData
     {
     }
 
-    public LevelData(string levelID, string levelName, ParsedLevelScript script)
+    // The parsed objects become this level's own live state, so each parse feeds one level only.
+    private LevelData(string levelID, string levelName, ParsedLevelScript script)
     {
         LevelID = levelID;
         LevelName = levelName;

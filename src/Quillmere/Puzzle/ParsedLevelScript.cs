@@ -1,6 +1,6 @@
 namespace Quillmere.Puzzle;
 
-/// <summary>What the parser built from one level script, with the messages it wrote about it.</summary>
+/// <summary>What the parser built from one level script, with the messages it wrote about it; fresh objects on every parse.</summary>
 public sealed class ParsedLevelScript
 {
     public readonly OrderedDictionary<string, Word> Words;

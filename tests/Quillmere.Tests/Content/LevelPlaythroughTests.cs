@@ -11,7 +11,7 @@ public class LevelPlaythroughTests
     public void Typing_each_core_word_finishes_the_level_and_the_finish_reveals_the_whole_story(string levelID)
     {
         var metadata = ShippedContent.Catalogue[levelID];
-        var session = new PuzzleSession(ShippedContent.Script(levelID), metadata.TrivalPictureCount);
+        using var session = new PuzzleSession(ShippedContent.Script(levelID), metadata.TrivalPictureCount, metadata.TotalPictureCount, levelID);
         session.StartLevel();
         var level = session.Level;
         var coreWords = level.Words.Values.Where(w => w.Rating.RatingType == WordRatingType.Core).ToList();
@@ -30,21 +30,50 @@ public class LevelPlaythroughTests
         }
         Assert.NotNull(last);
         Assert.True(last.AreAllCoreWordsExposed);
-        level.CalculateLevelRating();
-        Assert.Equal(LevelRating.S, level.LevelRating);
 
-        var finish = new KeywordSubmissionResult(string.Empty);
-        foreach (var word in level.Words.Values)
-        {
-            RevealEngine.ExposeWord(level, word, WordExposureType.Finish, finish);
-        }
+        session.Manager.FinishLevel();
+
+        Assert.Equal(LevelRating.S, level.LevelRating);
         Assert.All(level.Sentences, s => Assert.Equal(SentenceState.Exposed, s.State));
         for (var slot = metadata.TrivalPictureCount; slot < metadata.TotalPictureCount; slot++)
         {
             Assert.True(level.PictureStates[slot] == PictureState.Show, $"picture {slot} is never revealed by the story");
         }
         Assert.Equal(1.0, level.Progress);
+        session.Reload();
+        Assert.Equal(LevelState.IsFinished, session.Level.LevelState);
     }
+
+    [Fact]
+    public void The_tutorial_plays_through_its_three_levels_to_the_finished_last_one()
+    {
+        using var session = new PuzzleSession(ShippedContent.Script("0-0"), levelID: "0-0");
+        session.AddScript("0-1", ShippedContent.Script("0-1"));
+        session.AddScript("0-2", ShippedContent.Script("0-2"));
+        session.Catalogue = CatalogueOnShippedRows(session);
+        var manager = session.Open(ShippedContent.Catalogue["0-0"], loadProgress: false);
+
+        foreach (var expected in LevelIds.TutorialLevelIDs)
+        {
+            Assert.Equal(expected, manager.LevelMetadata.ID);
+            manager.StartLevel();
+            foreach (var word in manager.LevelData.Words.Values.Where(w => w.Rating.RatingType == WordRatingType.Core).ToList())
+            {
+                manager.UpdateLevelStateByKeyword(word.Text);
+            }
+            Assert.True(manager.AreAllCoreWordsExposed());
+            manager.FinishLevel();
+            if (expected != LevelMetadataManager.TutorialLastLevelID)
+            {
+                Assert.True(manager.LoadNextTutorial());
+            }
+        }
+
+        Assert.Equal(LevelState.IsFinished, new LevelStateDataManager(session.Files).StateOfLevel(LevelMetadataManager.TutorialLastLevelID).LevelState);
+    }
+
+    private static LevelMetadataManager CatalogueOnShippedRows(PuzzleSession session) =>
+        new(ExcelLevelMeta.Parse(File.ReadAllBytes(Path.Combine(ShippedContent.Root, ExcelLevelMeta.ResourcePath))), session.Files);
 
     [Theory]
     [MemberData(nameof(ShippedContent.PlayableLevelIDs), MemberType = typeof(ShippedContent))]
@@ -61,7 +90,7 @@ public class LevelPlaythroughTests
     [Fact]
     public void The_first_tutorial_answers_the_keyword_the_input_bar_starts_with()
     {
-        var session = new PuzzleSession(ShippedContent.Script("0-0"));
+        using var session = new PuzzleSession(ShippedContent.Script("0-0"), levelID: "0-0");
         session.StartLevel();
 
         var result = session.Submit("海龟");
@@ -71,7 +100,7 @@ public class LevelPlaythroughTests
     }
 
     [Fact]
-    public void Every_level_a_screen_can_open_has_a_catalogue_row_and_a_script()
+    public void The_catalogue_holds_the_tutorials_and_every_position_of_the_collections_the_list_opens()
     {
         var expected = new List<string>(LevelIds.TutorialLevelIDs);
         foreach (var collection in new CollectionDataManager().LevelCollections.Where(c => c.ID != "4"))
@@ -81,8 +110,6 @@ public class LevelPlaythroughTests
                 expected.Add(LevelMetadataManager.LevelIDOfIndex(collection.ID, i));
             }
         }
-        expected.Remove("1-6");
-        expected.Remove("3-2");
 
         Assert.Equal(expected.Order(StringComparer.Ordinal), ShippedContent.Catalogue.Keys.Order(StringComparer.Ordinal));
         Assert.All(expected, id => Assert.True(File.Exists(Path.Combine(ShippedContent.Root, "Levels", LevelIds.LevelName(id) + ".txt")), id));

@@ -3,6 +3,8 @@ using Quillmere.Economy;
 using Quillmere.Persistence;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Storage;
+using Quillmere.Puzzle;
+using Quillmere.Rewards;
 
 namespace Quillmere.Tests.Persistence;
 
@@ -49,6 +51,34 @@ public sealed class FileManagerTests : IDisposable
         var loaded = FileManager.LoadMushroomData(_files)!;
         Assert.Equal((4, 5, 6), (loaded.WhiteMushrooms, loaded.GoldMushrooms, loaded.RedMushrooms));
         Assert.Equal([MushroomPath], Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
+    public void EveryRecordReadsBackAsTheSameJson()
+    {
+        var summaries = new LevelStateDatas();
+        summaries.LevelStateDataDictionary["2-5"] = LevelStateData.Empty("2-5");
+        var rewards = LevelRewardStatus.Empty();
+        rewards.ClaimedLevelRewardDictionary["1-1"] = true;
+        rewards.ClaimedLevelRewardDictionary["一-1"] = false;
+        var gifts = GiftOwningStatus.Empty();
+        gifts.GiftStatesDictionary["围巾"] = GiftState.Owned;
+        gifts.SelectedGiftID = "围巾";
+        var details = new LevelDetailedState();
+        details.HintState[3] = HintState.Muted;
+
+        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), _files);
+        FileManager.SaveLevelStateDatas(summaries, _files);
+        FileManager.SaveLevelRewardStatusData(rewards, _files);
+        FileManager.SaveGiftOwningStatusData(gifts, _files);
+        FileManager.SaveLevelDetailedState("Level2-5", details, _files);
+
+        static string Json(ISaveRecord? record) => CompactJsonWriter.Write(Assert.IsAssignableFrom<ISaveRecord>(record).WriteJson);
+        Assert.Equal("{\"GoldMushrooms\":2,\"WhiteMushrooms\":1,\"RedMushrooms\":3}", Json(FileManager.LoadMushroomData(_files)));
+        Assert.Equal(Json(summaries), Json(FileManager.LoadLevelStateDatas(_files)));
+        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true,\"一-1\":false}}", Json(FileManager.LoadLevelRewardStatusData(_files)));
+        Assert.Equal(Json(gifts), Json(FileManager.LoadGiftOwningStatusData(_files)));
+        Assert.Equal(Json(details), Json(FileManager.LoadLevelDetailedState("Level2-5", _files)));
     }
 
     [Fact]

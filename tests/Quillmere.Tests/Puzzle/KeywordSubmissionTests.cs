@@ -117,6 +117,17 @@ public class KeywordSubmissionTests
     }
 
     [Fact]
+    public void OneCharacterRevealsEveryHiddenWordContainingIt()
+    {
+        using var session = new PuzzleSession("海龟 1\n#海龟\n\n乌鸦 1\n#乌鸦\n\n龟壳 2\n#龟壳\n\n");
+
+        var result = session.Submit("龟");
+
+        Assert.Equal(["海龟", "龟壳"], result.MatchedWords.Select(w => w.Text));
+        Assert.Equal(60, result.WhiteMushroomGain);
+    }
+
+    [Fact]
     public void SentenceWithoutConditionsNeverRevealsItself()
     {
         using var session = new PuzzleSession("甲 1\n乙 1\n\n");

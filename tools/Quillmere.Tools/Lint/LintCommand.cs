@@ -6,7 +6,7 @@ namespace Quillmere.Tools.Lint;
 
 /// <summary>
 /// The `lint` command: checks every level script, the catalogue, the pictures they name and the underground
-/// story, prints each finding as "path:line: message" (paths under content/) and fails on any error.
+/// story, prints each finding as "path:line: message" (paths from the working directory) and fails on any error.
 /// </summary>
 internal static class LintCommand
 {
@@ -17,7 +17,8 @@ internal static class LintCommand
         var report = Lint(contentRoot);
         foreach (var problem in report.Problems)
         {
-            output.WriteLine(problem);
+            var path = Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(contentRoot, problem.Path));
+            output.WriteLine(problem with { Path = path });
         }
         output.WriteLine($"lint: {report.ErrorCount} errors, {report.WarningCount} warnings");
         return report.ErrorCount == 0 ? 0 : 1;

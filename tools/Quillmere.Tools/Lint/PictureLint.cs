@@ -51,9 +51,9 @@ internal static class PictureLint
             yield return ($"Images/Pictures/level{row.ID}-full", owner);
             yield return ($"Images/Share/share_level{row.ID}_question", owner);
             yield return ($"Images/Share/share_level{row.ID}_answer", owner);
-            if (seen.Add($"avatar{row.AvatarType}"))
+            if (seen.Add($"avatar{(int)row.AvatarType}"))
             {
-                yield return ($"Images/Dialog/avatar_turtle_{row.AvatarType}", owner);
+                yield return ($"Images/Dialog/avatar_turtle_{(int)row.AvatarType}", owner);
             }
             if (row.RewardID is { } gift && seen.Add($"gift{gift}"))
             {

@@ -95,7 +95,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        var text = MaskSecrets(message ?? string.Empty);
+        var text = OneLine(MaskSecrets(message ?? string.Empty));
         var capture = _capture.Value;
         if (capture != null)
         {
@@ -107,6 +107,21 @@ public static class Log
             WriteStandardError(level, text);
         }
         WriteFile(level, text);
+    }
+
+    // Messages quote player input and file contents; a line break in them must not forge a log line.
+    private static string OneLine(string text)
+    {
+        if (!text.AsSpan().ContainsAnyInRange('\u0000', '\u001f') && !text.Contains('\u007f'))
+        {
+            return text;
+        }
+        var builder = new StringBuilder(text.Length + 8);
+        foreach (var c in text)
+        {
+            builder.Append(char.IsControl(c) && c != '\t' ? $"\\u{(int)c:x4}" : c.ToString());
+        }
+        return builder.ToString();
     }
 
     private static string MaskSecrets(string text)

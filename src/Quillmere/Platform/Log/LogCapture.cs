@@ -12,19 +12,32 @@ public sealed class LogCapture : IDisposable
         _outer = outer;
     }
 
-    /// <summary>Every line captured so far, oldest first.</summary>
-    public IReadOnlyList<LogLine> Lines => _lines;
+    /// <summary>Every line captured so far, oldest first (a snapshot).</summary>
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            // Work started inside the capture may still log from another thread.
+            lock (_lines)
+            {
+                return _lines.ToArray();
+            }
+        }
+    }
 
     /// <summary>The lines of one level.</summary>
-    public IEnumerable<LogLine> LinesOf(LogLevel level) => _lines.Where(line => line.Level == level);
+    public IEnumerable<LogLine> LinesOf(LogLevel level) => Lines.Where(line => line.Level == level);
 
     /// <summary>True when some line of this level contains the text (ordinal).</summary>
     public bool Contains(LogLevel level, string text) =>
-        _lines.Any(line => line.Level == level && line.Text.Contains(text, StringComparison.Ordinal));
+        Lines.Any(line => line.Level == level && line.Text.Contains(text, StringComparison.Ordinal));
 
     internal void Add(LogLine line)
     {
-        _lines.Add(line);
+        lock (_lines)
+        {
+            _lines.Add(line);
+        }
         _outer?.Add(line);
     }
 

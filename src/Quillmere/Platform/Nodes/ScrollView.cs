@@ -205,8 +205,7 @@ public class ScrollView : Node
         else if (Movement == ScrollMovement.Elastic && overshoot != Vector2.Zero)
         {
             var view = Rect.Size;
-            position += overshoot;
-            position -= new Vector2(Rubber(-overshoot.X, view.X), Rubber(-overshoot.Y, view.Y));
+            position += overshoot + new Vector2(Rubber(-overshoot.X, view.X), Rubber(-overshoot.Y, view.Y));
         }
         var previous = Content.AnchoredPosition;
         SetContentPosition(position);
@@ -250,9 +249,10 @@ public class ScrollView : Node
         var bounds = ContentBounds;
         var viewMin = axis == 0 ? view.XMin : view.YMin;
         var contentMin = axis == 0 ? bounds.XMin : bounds.YMin;
-        var range = (axis == 0 ? bounds.Width - view.Width : bounds.Height - view.Height);
+        var range = axis == 0 ? bounds.Width - view.Width : bounds.Height - view.Height;
+        // Content that fits is shown from its start: the top (1) or the left (0).
         if (range <= 0f)
-            return viewMin > contentMin ? 1f : 0f;
+            return axis == 0 ? 0f : 1f;
         return (viewMin - contentMin) / range;
     }
 

@@ -174,7 +174,7 @@ public sealed class ResourceStore
         var file = FullPathOf(path, defaultExtension, out var problem);
         if (file == null)
         {
-            Log.Log.Error($"Resource path refused ({problem}): {Printable(path)}");
+            Log.Log.Error($"Resource path refused ({problem}): {path ?? "(none)"}");
             return null;
         }
         if (!File.Exists(file))
@@ -208,19 +208,5 @@ public sealed class ResourceStore
         {
             Log.Log.Error(message);
         }
-    }
-
-    private static string Printable(string? path)
-    {
-        if (path == null)
-        {
-            return "(null)";
-        }
-        var builder = new StringBuilder(path.Length);
-        foreach (var c in path)
-        {
-            builder.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
-        }
-        return builder.ToString();
     }
 }

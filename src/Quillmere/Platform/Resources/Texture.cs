@@ -45,7 +45,8 @@ public sealed class Texture
             var image = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             return new Texture(image.Width, image.Height, image.Data) { Name = name };
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        // The decoder reports bad data with plain Exceptions as often as with specific ones.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return null;
         }

@@ -18,7 +18,7 @@ public class Label : Node, ITextContent, IColored
     private string _text = "";
     private RichTextDocument _document = RichTextDocument.Empty;
     private TextLayout? _layout;
-    private bool _spritesChanged;
+    private TextLayout? _measured;
     private IReadOnlyList<Sprite?> _sprites = [];
     private Func<string, Sprite?>? _spritesByName;
     private Action<TextLink>? _linkTapped;
@@ -40,7 +40,7 @@ public class Label : Node, ITextContent, IColored
                 return;
             _text = value;
             _document = RichText.Parse(value);
-            _layout = null;
+            ForgetLayouts();
             ClearCharacterOverrides();
         }
     }
@@ -86,7 +86,7 @@ public class Label : Node, ITextContent, IColored
         set
         {
             _sprites = value ?? [];
-            _spritesChanged = true;
+            ForgetLayouts();
         }
     }
 
@@ -97,7 +97,7 @@ public class Label : Node, ITextContent, IColored
         set
         {
             _spritesByName = value;
-            _spritesChanged = true;
+            ForgetLayouts();
         }
     }
 
@@ -118,11 +118,8 @@ public class Label : Node, ITextContent, IColored
         get
         {
             var settings = CurrentSettings(Rect.Width);
-            if (_layout is null || _spritesChanged || _layout.Document != _document || _layout.Settings != settings)
-            {
+            if (_layout is null || _layout.Document != _document || _layout.Settings != settings)
                 _layout = TextLayout.Build(_document, settings);
-                _spritesChanged = false;
-            }
             return _layout;
         }
     }
@@ -134,7 +131,7 @@ public class Label : Node, ITextContent, IColored
 
     /// <summary>Height the text needs at <paramref name="width"/>.</summary>
     public float GetPreferredHeight(float width) =>
-        width == Rect.Width ? Layout.PreferredHeight : TextLayout.Build(_document, CurrentSettings(width)).PreferredHeight;
+        width == Rect.Width ? Layout.PreferredHeight : Measure(CurrentSettings(width)).PreferredHeight;
 
     /// <summary>Geometry of character <paramref name="index"/> in local space.</summary>
     /// <exception cref="ArgumentOutOfRangeException">There is no such character; check <see cref="CharacterCount"/>.</exception>
@@ -226,7 +223,7 @@ public class Label : Node, ITextContent, IColored
     }
 
     protected override float? CalculatePreferredWidth() =>
-        TextLayout.Build(_document, CurrentSettings(float.PositiveInfinity) with { WordWrap = false }).PreferredWidth;
+        Measure(CurrentSettings(float.PositiveInfinity) with { WordWrap = false }).PreferredWidth;
 
     protected override float? CalculatePreferredHeight() => Layout.PreferredHeight;
 
@@ -237,6 +234,21 @@ public class Label : Node, ITextContent, IColored
         if (_linkTapped is not null && LinkAt(e.Position) is { } link)
             _linkTapped(link);
         base.OnTap(e);
+    }
+
+    /// <summary>A layout for measuring only; the layout pass asks every frame, so the last one is kept.</summary>
+    private TextLayout Measure(TextLayoutSettings settings)
+    {
+        if (_measured is null || _measured.Document != _document || _measured.Settings != settings)
+            _measured = TextLayout.Build(_document, settings);
+        return _measured;
+    }
+
+    // Sprite sizes feed the layout through a delegate that settings equality cannot see change.
+    private void ForgetLayouts()
+    {
+        _layout = null;
+        _measured = null;
     }
 
     private Vector2 ToBox(Vector2 localPoint)

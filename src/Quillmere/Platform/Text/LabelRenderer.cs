@@ -11,6 +11,11 @@ internal static class LabelRenderer
 
     private const float StrikeThickness = 1f / 16f;
 
+    /// <summary>Window pixels per colour step of a gradient glyph.</summary>
+    private const float GradientBandPixels = 3f;
+
+    private const int MaxGradientBands = 16;
+
     public static void Draw(Label label, TextLayout layout, DrawList list)
     {
         var visible = Math.Min(layout.Characters.Count, label.MaxVisibleCharacters);
@@ -18,36 +23,45 @@ internal static class LabelRenderer
         var topLeft = label.BoxTopLeft;
         var scale = Vector2.TransformNormal(Vector2.UnitX, matrix).Length();
         var rotation = MathF.Atan2(matrix.M12, matrix.M11);
-        var colors = new Color[visible];
-        for (var i = 0; i < visible; i++)
-            colors[i] = ColorOf(label, layout, i);
 
         DrawHighlights(label, layout, visible, list, matrix, topLeft);
         for (var i = 0; i < visible; i++)
         {
             var character = layout.Characters[i];
-            if (!character.IsVisible || colors[i].A <= 0f)
+            if (!character.IsVisible)
+                continue;
+            var color = ColorOf(label, layout, i);
+            if (color.A <= 0f)
                 continue;
             var offset = label.OffsetOverride(i);
+            var left = topLeft.X + character.Left + offset.X;
+            var top = topLeft.Y - character.Top + offset.Y;
+            var bottom = topLeft.Y - character.Bottom + offset.Y;
             if (character.IsSprite)
             {
-                var sprite = label.SpriteFor(character);
-                if (sprite is null)
+                if (label.SpriteFor(character) is not { } sprite)
                     continue;
-                var local = new RectF(topLeft.X + character.Left + offset.X, topLeft.Y - character.Bottom + offset.Y,
-                    character.Advance, character.Bottom - character.Top);
                 var source = new RectF(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
-                list.AddQuad(matrix, local, colors[i], sprite.Texture, source);
+                list.AddQuad(matrix, new RectF(left, bottom, character.Advance, top - bottom), Tint(label, i, color, 0.5f),
+                    sprite.Texture, source);
                 continue;
             }
-            var origin = new Vector2(topLeft.X + character.Origin.X + offset.X, topLeft.Y - character.Origin.Y + offset.Y);
-            list.AddGlyph(character.Face.Key, character.PixelSize * scale, character.Codepoint,
-                Vector2.Transform(origin, matrix), colors[i], rotation);
+            var origin = Vector2.Transform(new Vector2(left, topLeft.Y - character.Origin.Y + offset.Y), matrix);
+            var pixelSize = character.PixelSize * scale;
+            if (label.Gradient is not null && label.ColorOverride(i) is null && rotation == 0f)
+            {
+                var windowTop = Vector2.Transform(new Vector2(left, top), matrix);
+                var windowBottom = Vector2.Transform(new Vector2(left + character.Advance, bottom), matrix);
+                var cell = RectF.FromMinMax(Vector2.Min(windowTop, windowBottom), Vector2.Max(windowTop, windowBottom));
+                DrawGradientGlyph(label, list, character, origin, cell, pixelSize, color);
+                continue;
+            }
+            list.AddGlyph(character.Face.Key, pixelSize, character.Codepoint, origin, Tint(label, i, color, 0.5f), rotation);
         }
-        DrawStrikes(layout, visible, colors, list, matrix, topLeft);
+        DrawStrikes(label, layout, visible, list, matrix, topLeft);
     }
 
-    /// <summary>The drawn colour: tag or label colour, the label's alpha, the gradient, then any effect override.</summary>
+    /// <summary>The drawn colour before any gradient: tag or label colour and the label's alpha, or an effect's override.</summary>
     private static Color ColorOf(Label label, TextLayout layout, int index)
     {
         if (label.ColorOverride(index) is { } overridden)
@@ -55,14 +69,33 @@ internal static class LabelRenderer
         var character = layout.Characters[index];
         // Sprites carry their own art; colour tags around them (the story's coloured placeholders) do not tint them.
         var color = character.IsSprite ? Color.White : character.HasTagColor ? character.Color : label.Color;
-        color = color.WithAlpha(color.A * (character.HasTagColor || character.IsSprite ? label.Color.A : 1f));
-        if (label.Gradient is { } gradient && layout.PreferredHeight > 0f)
+        return color.WithAlpha(color.A * (character.HasTagColor || character.IsSprite ? label.Color.A : 1f));
+    }
+
+    /// <summary>The colour at height <paramref name="t"/> of a character's cell; an effect's override is never tinted.</summary>
+    private static Color Tint(Label label, int index, Color color, float t) =>
+        label.Gradient is { } gradient && label.ColorOverride(index) is null ? color * gradient.At(t) : color;
+
+    /// <summary>
+    /// A glyph under a vertical gradient, drawn once per horizontal band of its cell, each band clipped to itself
+    /// and in its own colour, because a glyph command carries one colour.
+    /// </summary>
+    private static void DrawGradientGlyph(Label label, DrawList list, in TextCharacterInfo character, Vector2 origin,
+        RectF cell, float pixelSize, Color color)
+    {
+        var bands = Math.Clamp((int)MathF.Ceiling(cell.Height / GradientBandPixels), 2, MaxGradientBands);
+        var band = cell.Height / bands;
+        // Ink may reach past the cell, so the outer bands and both sides reach further.
+        var reach = pixelSize * 0.5f;
+        for (var b = 0; b < bands; b++)
         {
-            var top = layout.Lines[0].Top;
-            var middle = (character.Top + character.Bottom) / 2f;
-            color *= gradient.At((middle - top) / layout.PreferredHeight);
+            var y = cell.Y + b * band - (b == 0 ? reach : 0f);
+            var height = band + (b == 0 ? reach : 0f) + (b == bands - 1 ? reach : 0f);
+            list.PushClip(new RectF(cell.X - reach, y, cell.Width + 2f * reach, height));
+            list.AddGlyph(character.Face.Key, pixelSize, character.Codepoint, origin,
+                Tint(label, character.Index, color, (b + 0.5f) / bands));
+            list.PopClip();
         }
-        return color;
     }
 
     private static void DrawHighlights(Label label, TextLayout layout, int visible, DrawList list, Matrix3x2 matrix, Vector2 topLeft)
@@ -78,14 +111,12 @@ internal static class LabelRenderer
                 var first = layout.Characters[start];
                 var last = layout.Characters[i - 1];
                 var line = layout.Lines[first.Line];
-                if (last.Right <= first.Left)
+                if (last.Right > first.Left)
                 {
-                    start = i < visible && layout.Characters[i].Highlight is not null ? i : -1;
-                    continue;
+                    var band = new RectF(topLeft.X + first.Left, topLeft.Y - line.Bottom, last.Right - first.Left, line.Height);
+                    var color = first.Highlight!.Value;
+                    list.AddQuad(matrix, band, color.WithAlpha(color.A * label.Color.A));
                 }
-                var band = new RectF(topLeft.X + first.Left, topLeft.Y - line.Bottom, last.Right - first.Left, line.Height);
-                var color = first.Highlight!.Value;
-                list.AddQuad(matrix, band, color.WithAlpha(color.A * label.Color.A));
             }
             start = i < visible && layout.Characters[i].Highlight is not null ? i : -1;
         }
@@ -94,7 +125,7 @@ internal static class LabelRenderer
     private static bool SameBand(in TextCharacterInfo first, in TextCharacterInfo next) =>
         next.Highlight is not null && next.Highlight == first.Highlight && next.Line == first.Line && !IsLineEnd(next);
 
-    private static void DrawStrikes(TextLayout layout, int visible, Color[] colors, DrawList list, Matrix3x2 matrix, Vector2 topLeft)
+    private static void DrawStrikes(Label label, TextLayout layout, int visible, DrawList list, Matrix3x2 matrix, Vector2 topLeft)
     {
         var start = -1;
         for (var i = 0; i <= visible; i++)
@@ -110,7 +141,7 @@ internal static class LabelRenderer
                 var thickness = Math.Max(1f, first.PixelSize * StrikeThickness);
                 var y = topLeft.Y - first.Origin.Y + first.PixelSize * StrikeHeight;
                 var line = new RectF(topLeft.X + first.Left, y - thickness / 2f, last.Right - first.Left, thickness);
-                list.AddQuad(matrix, line, colors[start]);
+                list.AddQuad(matrix, line, Tint(label, start, ColorOf(label, layout, start), 0.5f));
             }
             start = i < visible && layout.Characters[i].Strikethrough && !IsLineEnd(layout.Characters[i]) ? i : -1;
         }

@@ -32,9 +32,12 @@ public static class LineBreaking
     {
         if (IsBreakingSpace(after) || IsGlue(before) || IsGlue(after))
             return false;
+        // Checked before spaces: the story puts a space after every placeholder, and a comma may follow it.
+        if (IsClosingPunctuation(after))
+            return false;
         if (IsBreakingSpace(before))
             return true;
-        if (IsClosingPunctuation(after) || IsOpeningPunctuation(before))
+        if (IsOpeningPunctuation(before))
             return false;
         return !(IsWordCharacter(before) && IsWordCharacter(after));
     }

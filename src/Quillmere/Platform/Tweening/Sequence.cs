@@ -85,15 +85,16 @@ public sealed class Sequence : Tween
         {
             if (item.Tween is { } tween)
             {
-                if (time >= item.Start || previous > item.Start)
+                if (time + EndTolerance >= item.Start || previous > item.Start)
                     tween.GoTo(time - item.Start);
             }
             else if (item.Callback is { } callback)
             {
                 var forward = time >= previous;
+                var reached = item.Start <= time + EndTolerance;
                 var crossed = forward
-                    ? item.Start > previous && item.Start <= time || previous < 0f && item.Start <= time
-                    : item.Start < previous && item.Start >= time;
+                    ? reached && (item.Start > previous + EndTolerance || previous < 0f)
+                    : item.Start < previous - EndTolerance && item.Start >= time;
                 if (crossed)
                     callback();
             }

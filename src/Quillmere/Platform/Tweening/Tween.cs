@@ -13,6 +13,9 @@ public abstract class Tween
     /// <summary>The curve used when a tween is given none.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
+    // Frame steps summed in floats fall a hair short of round durations; this much early still counts as the end.
+    internal const float EndTolerance = 1e-4f;
+
     private Action? _onComplete;
     private Action? _onUpdate;
     private Action? _onStart;
@@ -182,7 +185,7 @@ public abstract class Tween
         EnsureStarted();
         time = Math.Max(0f, time);
 
-        var finished = Loops > 0 && time >= Duration * Loops;
+        var finished = Loops > 0 && time >= Duration * Loops - EndTolerance;
         float progress;
         if (Duration <= 0f)
         {

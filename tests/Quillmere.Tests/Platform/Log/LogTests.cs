@@ -62,6 +62,32 @@ public class LogTests
     }
 
     [Fact]
+    public void ControlCharactersCannotForgeALine()
+    {
+        using var capture = AppLog.Capture();
+
+        AppLog.Info("keyword 海龟\nERROR fake line\r\u0000\tend");
+
+        Assert.Equal("keyword 海龟\\u000aERROR fake line\\u000d\\u0000\tend", capture.Lines[0].Text);
+    }
+
+    [Fact]
+    public void AnUnwritableLogFolderDoesNotStopTheGame()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            AppLog.OpenFile(Path.Combine(file, "sub"));
+            AppLog.Info("still fine");
+        }
+        finally
+        {
+            AppLog.CloseFile();
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void FileRotatesWhenItGrowsPastTheLimit()
     {
         var folder = Directory.CreateTempSubdirectory("quillmere-log-").FullName;

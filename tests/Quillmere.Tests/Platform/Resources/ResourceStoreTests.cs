@@ -87,10 +87,19 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Same(texture, _store.LoadTexture("Images/Game/dot"));
     }
 
-    [Fact]
-    public void AFileThatIsNotAnImageIsNull()
+    [Theory]
+    [InlineData("text")]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    public void AFileThatIsNotAReadableImageIsNull(string damage)
     {
-        Put("Images/bad.png", "not a png");
+        var png = new Texture(16, 16).EncodePng();
+        Put("Images/bad.png", damage switch
+        {
+            "text" => Encoding.UTF8.GetBytes("not a png"),
+            "truncated" => png[..(png.Length / 2)],
+            _ => [],
+        });
         using var log = Quillmere.Platform.Log.Log.Capture();
 
         Assert.Null(_store.LoadTexture("Images/bad"));

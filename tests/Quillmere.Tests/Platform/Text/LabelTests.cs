@@ -167,16 +167,28 @@ public class LabelTests
     }
 
     [Fact]
-    public void A_gradient_runs_from_top_to_bottom_of_the_text()
+    public void A_gradient_colours_each_glyph_from_its_top_to_its_bottom_in_clipped_bands()
     {
-        var (host, label) = Story("上\n中\n下");
+        var (host, label) = Story("上\n下");
         label.Gradient = new TextGradient(Color.White, Color.Black);
 
-        var glyphs = Glyphs(host.Draw());
+        var commands = host.Draw().Commands;
 
-        Assert.True(glyphs[0].Color.R > 0.7f);
-        Assert.Equal(0.5f, glyphs[1].Color.R, 1);
-        Assert.True(glyphs[2].Color.R < 0.3f);
+        var glyphs = commands.Where(c => c.Kind == DrawCommandKind.Glyph).ToArray();
+        var clips = commands.Where(c => c.Kind == DrawCommandKind.PushClip).Select(c => c.Clip).ToArray();
+        Assert.Equal(glyphs.Length, clips.Length);
+        var first = glyphs.Where(g => g.Codepoint == '上').ToArray();
+        var second = glyphs.Where(g => g.Codepoint == '下').Select(g => g.Color).ToArray();
+        Assert.True(first.Length >= 2);
+        Assert.Equal(first.Select(g => g.Color), second);
+        Assert.True(first[0].Color.R > 0.9f && first[^1].Color.R < 0.1f);
+        Assert.Equal(first.Select(g => g.Color.R).OrderDescending(), first.Select(g => g.Color.R));
+        // The bands tile the cell top to bottom without gaps.
+        for (var b = 1; b < first.Length; b++)
+            Assert.Equal(clips[b - 1].YMax, clips[b].YMin, 2);
+        var cellTop = label.LocalToWindow(label.GetCharacterInfo(0).TopLeft).Y;
+        var cellBottom = label.LocalToWindow(label.GetCharacterInfo(0).BottomLeft).Y;
+        Assert.True(clips[0].YMin < cellTop && clips[first.Length - 1].YMax > cellBottom);
     }
 
     [Fact]

@@ -75,6 +75,19 @@ public class LineBreakingTests
     }
 
     [Fact]
+    public void A_comma_after_a_placeholder_never_starts_a_line()
+    {
+        var markup = "一二<link=三四><sprite=3> <sprite=3> </link>，五";
+        var sprite = TextLayout.Build("<sprite=1>", TestFonts.Settings()).PreferredWidth;
+        var space = TestFonts.WidthOf("a b") - TestFonts.WidthOf("ab");
+        var width = TestFonts.WidthOf("一二") + (sprite + space) * 2 + 0.5f;
+
+        var layout = TextLayout.Build(markup, TestFonts.Settings(width));
+
+        Assert.Equal(["一二\ufffc ", "\ufffc ，五"], TestFonts.LineTexts(layout));
+    }
+
+    [Fact]
     public void Without_wrapping_a_line_runs_past_the_box()
     {
         var settings = TestFonts.Settings(Cells(2)) with { WordWrap = false };
@@ -91,6 +104,8 @@ public class LineBreakingTests
     [InlineData('汉', '，', false)]
     [InlineData('（', '汉', false)]
     [InlineData(' ', 'a', true)]
+    [InlineData(' ', '，', false)]
+    [InlineData('（', ' ', false)]
     [InlineData('a', ' ', false)]
     [InlineData('a', 0x00A0, false)]
     [InlineData('-', 'a', true)]

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Quillmere.Platform;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Text;
+
+namespace Quillmere.Screens;
+
+/// <summary>Builds a collection's detail screen: its title and a grid of level slots, the top bar and the fader.</summary>
+public static class CollectionDetailLayout
+{
+    public const int SlotCount = 9;
+    private const float SlotWidth = 300f;
+    private const float SlotHeight = 380f;
+
+    public static CollectionDetailManager Build(Node root, ScreenContext context)
+    {
+        Ui.Fill(Ui.Picture(root, "Background", "Images/UI/paper_background", Ui.Paper));
+        var manager = new CollectionDetailManager { Canvas = root, SceneManager = context.SceneManager };
+        manager.TitleTextComponent = Ui.FromTop(Ui.Text(root, "CollectionTitle", "", 72f, Ui.Ink), 0f, TopBarLayout.Height + 30f, 1000f, 100f);
+        manager.SubtitleTextComponent = Ui.FromTop(Ui.Text(root, "CollectionSubtitle", "", 40f, Ui.Muted), 0f, TopBarLayout.Height + 135f, 1000f, 70f);
+
+        var grid = Ui.FromTop(root.Add("Levels"), 0f, TopBarLayout.Height + 250f, 3 * SlotWidth + 2 * 40f, 3 * SlotHeight + 2 * 40f);
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var x = (i % 3 - 1) * (SlotWidth + 40f);
+            var yDown = i / 3 * (SlotHeight + 40f);
+            manager.CollectionDetailStoryItems.Add(Slot(grid, i, x, yDown));
+        }
+
+        manager.SceneSwitcher = ScreenFrame.Build(root, context.SceneManager).SceneSwitcher;
+        root.AddBehaviour(manager);
+        return manager;
+    }
+
+    private static CollectionDetailStoryItem Slot(Node grid, int index, float x, float yDown)
+    {
+        var button = Ui.FromTop(Ui.PlainButton(grid, "LevelItem" + index), x, yDown, SlotWidth, SlotHeight);
+        // Scaling from the centre keeps the tap and punch animations in place.
+        button.Pivot = new Vector2(0.5f, 0.5f);
+        button.AnchoredPosition -= new Vector2(0f, SlotHeight / 2f);
+        var background = Ui.Fill(Ui.Picture(button, "Background", null, Ui.Paper));
+        var highlight = Ui.Fill(Ui.Picture(button, "HighlightBorder", "Images/UI/button_light", Ui.Wood));
+        highlight.Color = Color.FromHex("#E8B04A").WithAlpha(0.35f);
+
+        var pictures = Ui.FromTop(button.Add("Pictures"), 0f, 30f, 250f, 180f);
+        var strip = LevelPictures.Build(pictures);
+
+        var ongoing = Ui.Place(Ui.Picture(button, "OngoingIndicator", "Images/UI/icon_star", Ui.Wood), new Vector2(0f, 1f), new Vector2(14f, -232f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
+        var title = Ui.Text(button, "Title", "", 38f, Ui.Ink, HorizontalTextAlignment.Left);
+        Ui.Place(title, new Vector2(0f, 1f), new Vector2(CollectionDetailStoryItem.TitleXOtherwise, -232f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        var subtitle = Ui.Text(button, "Subtitle", "", 26f, Ui.Muted, HorizontalTextAlignment.Left);
+        Ui.Place(subtitle, new Vector2(0f, 1f), new Vector2(21f, -292f), new Vector2(260f, 56f), new Vector2(0f, 0.5f));
+
+        var barBackground = Ui.Place(Ui.Picture(button, "ProgressBarBackground", null, Ui.Muted.WithAlpha(0.35f)), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);
+        var barForeground = Ui.Place(Ui.Picture(button, "ProgressBarForeground", null, Ui.Wood), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);
+        var completion = Ui.Place(Ui.Picture(button, "CompletionIndicator", "Images/UI/icon_star", Ui.Wood), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
+
+        return button.AddBehaviour(new CollectionDetailStoryItem
+        {
+            BackgroundImage = background,
+            TitleTextComponent = title,
+            SubtitleTextComponent = subtitle,
+            TitleRect = title,
+            ProgressBarBackgroundImage = barBackground,
+            ProgressBarForegroundImage = barForeground,
+            OngoingIndicatorImage = ongoing,
+            HighlightBorderImage = highlight,
+            CompletionIndicatorImage = completion,
+            PictureStrip = strip,
+            Button = button,
+        });
+    }
+}

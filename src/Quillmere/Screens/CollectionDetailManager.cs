@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using Quillmere.Economy;
+using Quillmere.Persistence;
+using Quillmere.Platform.Log;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Routines;
+using Quillmere.Platform.Text;
+using Quillmere.Platform.Tweening;
+using Quillmere.Puzzle;
+using Quillmere.Services;
+
+namespace Quillmere.Screens;
+
+/// <summary>The levels of one collection: shows their state, unlocks a locked level for gold and enters a level.</summary>
+public sealed class CollectionDetailManager : Behaviour
+{
+    public const string AnimationID = "CollectionDetailItem";
+
+    public Label TitleTextComponent = null!;
+    public Label SubtitleTextComponent = null!;
+    public List<CollectionDetailStoryItem> CollectionDetailStoryItems = new();
+    public SceneManager SceneManager = null!;
+    public SceneSwitcher SceneSwitcher = null!;
+    public Node Canvas = null!;
+    public LevelCollection? Collection;
+    public LevelStateDataManager LevelStateDataManager = null!;
+    public LevelMetadataManager LevelMetadataManager = null!;
+
+    protected override void Start()
+    {
+        LevelStateDataManager = LevelStateDataManager.Instance!;
+        LevelMetadataManager = LevelMetadataManager.Instance!;
+        Collection = TempData.CurrentCollection;
+        if (Collection == null)
+        {
+            Log.Error("The collection detail screen opened without a collection");
+            return;
+        }
+        RenderPage();
+        ScreenAudio.PlayMusic(Musics.Main);
+    }
+
+    public LevelMetadata? LevelMetadataOfLevel(string levelID) => LevelMetadataManager.LevelMetadataOfID(levelID);
+
+    public void RenderPage()
+    {
+        TitleTextComponent.Text = Collection!.Title;
+        SubtitleTextComponent.Text = Collection.Subtitle;
+        var levels = CollectionRules.DetailSlotLevels(Collection, CollectionDetailStoryItems.Count, LevelMetadataManager.HiddenLevels);
+        for (var i = 0; i < CollectionDetailStoryItems.Count; i++)
+        {
+            var slot = CollectionDetailStoryItems[i];
+            var levelID = levels[i];
+            var metadata = levelID == null ? null : LevelMetadataOfLevel(levelID);
+            // A catalogue without the level leaves its slot empty instead of offering a level that cannot open.
+            slot.Node.Active = metadata != null;
+            if (metadata == null)
+            {
+                continue;
+            }
+            slot.RenderLevel(metadata, LevelStateDataManager.StateOfLevel(levelID!));
+            var index = i;
+            slot.Clicked = () => ItemClicked(index, levelID!);
+        }
+        AnimateOnItems();
+    }
+
+    public void ItemClicked(int index, string levelID)
+    {
+        var metadata = LevelMetadataOfLevel(levelID);
+        if (metadata == null)
+        {
+            return;
+        }
+        var state = LevelStateDataManager.StateOfLevel(levelID);
+        if (state.LevelState != LevelState.Locked)
+        {
+            EnterLevel(index, metadata);
+        }
+        else
+        {
+            UnlockLevel(index, state, metadata);
+        }
+        ScreenAudio.Play(SoundEffects.PaperShake);
+    }
+
+    public void UnlockLevel(int index, LevelStateData levelState, LevelMetadata levelMetadata)
+    {
+        var wallet = MushroomManager.Instance!;
+        if (wallet.GoldMushrooms() >= MushroomManager.UnlockPrice)
+        {
+            wallet.SpendGoldMushroom(MushroomManager.UnlockPrice, true);
+            levelState.LevelState = LevelState.NotStarted;
+            LevelStateDataManager.SaveLevelState(levelState);
+            CollectionDetailStoryItems[index].RenderLevel(levelMetadata, LevelStateDataManager.StateOfLevel(levelMetadata.ID));
+            EnterLevel(index, levelMetadata);
+        }
+        else
+        {
+            Popups.NotEnoughGoldMushroomWhenUnlock(Canvas);
+        }
+    }
+
+    public void EnterLevel(int index, LevelMetadata levelMetadata)
+    {
+        TempData.CurrentLevelMetadata = levelMetadata;
+        AnimateOnClickedItem(CollectionDetailStoryItems[index]);
+        ScreenAudio.FadeOutMusic();
+        SceneSwitcher.FadeOutLoadingIndicator();
+        SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.GameScene));
+    }
+
+    public void AnimateOnItems()
+    {
+        for (var k = 0; k < CollectionDetailStoryItems.Count; k++)
+        {
+            if (CollectionDetailStoryItems[k].Node.Active)
+            {
+                StartRoutine(HideAndShow(CollectionDetailStoryItems[k], (k + 1) * 0.1f));
+            }
+        }
+    }
+
+    public void AnimateOnClickedItem(CollectionDetailStoryItem item)
+    {
+        item.Node.ScaleTo(new Vector2(1.3f, 1.3f), 0.3f, Ease.InBack);
+    }
+
+    private IEnumerator HideAndShow(CollectionDetailStoryItem item, float delay)
+    {
+        Tweens.KillTag(AnimationID);
+        item.Node.Active = false;
+        yield return Wait.Seconds(delay);
+        ScreenAudio.Play(SoundEffects.PaperFlipSubtle);
+        item.Node.Active = true;
+        item.Node.PunchScale(new Vector2(-0.1f, -0.1f), 0.5f, 2, 1f).SetTag(AnimationID);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Quillmere.Persistence;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Resources;
+using Quillmere.Platform.Text;
+using Quillmere.Puzzle;
+
+namespace Quillmere.Screens;
+
+/// <summary>One level slot of a collection's detail screen: background by state, progress bar, indicators and the picture strip.</summary>
+public sealed class CollectionDetailStoryItem : Behaviour
+{
+    public const string BackgroundPathPrefix = "Images/CollectionDetail/";
+    public const string LockedBackground = "collection_detail_item_background_locked";
+    public const string HighlightedBackground = "collection_detail_item_background_highlighted";
+    public const string StandardBackground = "collection_detail_item_background_standard";
+    public const float TitleXInProgress = 48f;
+    public const float TitleXOtherwise = 21f;
+
+    public Image BackgroundImage = null!;
+    public Label TitleTextComponent = null!;
+    public Label SubtitleTextComponent = null!;
+    public Node TitleRect = null!;
+    public Image ProgressBarBackgroundImage = null!;
+    public Image ProgressBarForegroundImage = null!;
+    public Image OngoingIndicatorImage = null!;
+    public Image HighlightBorderImage = null!;
+    public Image CompletionIndicatorImage = null!;
+    /// <summary>The strip of the level's pictures.</summary>
+    public Node PictureStrip = null!;
+    public Button Button = null!;
+
+    /// <summary>What a tap on the slot does; set when a level is rendered into it.</summary>
+    public Action? Clicked;
+
+    protected override void Awake()
+    {
+        Button.OnClick += () => Clicked?.Invoke();
+    }
+
+    public void RenderLevel(LevelMetadata metadata, LevelStateData state)
+    {
+        TitleTextComponent.Text = metadata.Title;
+        SubtitleTextComponent.Text = metadata.Subtitle;
+        BackgroundImage.Sprite = ResourceStore.Current.LoadSprite(BackgroundPathPrefix + BackgroundOf(state.LevelState));
+
+        var inProgress = state.LevelState == LevelState.InProgress;
+        ProgressBarBackgroundImage.Active = inProgress && state.Progress > 0;
+        ProgressBarForegroundImage.Active = inProgress;
+        if (inProgress)
+        {
+            ProgressBarForegroundImage.Scale = new Vector2((float)Math.Clamp(state.Progress, 0, 1), 1f);
+        }
+        TitleRect.AnchoredPosition = new Vector2(inProgress ? TitleXInProgress : TitleXOtherwise, TitleRect.AnchoredPosition.Y);
+        OngoingIndicatorImage.Active = inProgress;
+        HighlightBorderImage.Active = inProgress;
+        CompletionIndicatorImage.Active = state.LevelState == LevelState.IsFinished;
+
+        LevelPictures.Show(PictureStrip, metadata.ID, state.LevelState, state.PictureStates);
+    }
+
+    public static string BackgroundOf(LevelState state) => state switch
+    {
+        LevelState.Locked => LockedBackground,
+        LevelState.IsFinished => StandardBackground,
+        _ => HighlightedBackground,
+    };
+}

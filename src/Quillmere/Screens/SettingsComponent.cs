@@ -1,0 +1,87 @@
+using Quillmere.Platform.Log;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Web;
+using Quillmere.Platform.Tweening;
+using Quillmere.Services;
+
+namespace Quillmere.Screens;
+
+/// <summary>The settings panel: music and sound-effect volumes, and the privacy policy and user agreement pages.</summary>
+public sealed class SettingsComponent : Behaviour
+{
+    public const float FadeDuration = 0.3f;
+    public const string PrivacyPath = "/privacy-policy";
+    public const string UserAgreementPath = "/user-agreement";
+
+    public OpacityGroup Group = null!;
+    public Node? DimBackground;
+    public Node Canvas = null!;
+    public Slider MusicSlider = null!;
+    public Slider SESlider = null!;
+
+    private bool _closing;
+
+    /// <summary>The privacy policy's address: the game's web site and <see cref="PrivacyPath"/>; null when no site is configured.</summary>
+    public static string? PrivacyURL => WebOpener.SitePage(PrivacyPath);
+
+    public static string? UserAgreement => WebOpener.SitePage(UserAgreementPath);
+
+    protected override void Start()
+    {
+        MusicSlider.OnValueChanged += MusicValueChanged;
+        MusicSlider.Value = ScreenAudio.MusicVolume;
+        SESlider.OnValueChanged += SoundEffectValueChanged;
+        SESlider.Value = ScreenAudio.SoundEffectVolume;
+    }
+
+    public void Present()
+    {
+        DimBackground = Dimmers.Create(Canvas);
+        Dimmers.FadeIn(DimBackground, () => { });
+        DimBackground.AddChild(Node);
+        Group.Alpha = 0f;
+        Group.FadeTo(1f, FadeDuration, Ease.Linear);
+    }
+
+    public void CloseButtonClicked()
+    {
+        if (_closing)
+        {
+            return;
+        }
+        _closing = true;
+        Group.FadeTo(0f, FadeDuration, Ease.Linear);
+        var dimmer = DimBackground;
+        if (dimmer != null)
+        {
+            Dimmers.FadeOut(dimmer, dimmer.Destroy);
+        }
+        ScreenAudio.Play(SoundEffects.WoodenButton);
+    }
+
+    public void MusicValueChanged(float value) => ScreenAudio.UpdateMusicVolume(value);
+
+    public void SoundEffectValueChanged(float value) => ScreenAudio.UpdateSoundEffectVolume(value);
+
+    public void PrivacyButtonClicked()
+    {
+        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
+        OpenPage(PrivacyURL);
+    }
+
+    public void UserAgreementButtonClicked()
+    {
+        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
+        OpenPage(UserAgreement);
+    }
+
+    private static void OpenPage(string? url)
+    {
+        if (url == null)
+        {
+            Log.Info("No web site is configured; the page cannot be opened");
+            return;
+        }
+        WebOpener.Open(url);
+    }
+}

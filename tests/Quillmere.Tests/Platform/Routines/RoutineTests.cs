@@ -1,0 +1,178 @@
+using System.Collections;
+using Quillmere.Platform.Layout;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Routines;
+using Quillmere.Platform.Tweening;
+
+namespace Quillmere.Tests.Platform.Routines;
+
+public class RoutineTests
+{
+    private sealed class Runner : Behaviour
+    {
+    }
+
+    private static (Stage Stage, Runner Runner) Scene()
+    {
+        Runner runner = null!;
+        var stage = Stage.Build(root => runner = root.Add("Holder").AddBehaviour<Runner>());
+        return (stage, runner);
+    }
+
+    [Fact]
+    public void WaitsResumeOnGameTimeAndNestedRoutinesFinishFirst()
+    {
+        var (stage, runner) = Scene();
+        var log = new List<string>();
+        var start = stage.Host.Clock.Time;
+        void Mark(string what) => log.Add($"{what}@{stage.Host.Clock.Time - start:0.000}");
+
+        IEnumerator Inner()
+        {
+            Mark("inner");
+            yield return Wait.Seconds(0.5f);
+            Mark("inner done");
+        }
+
+        IEnumerator Outer()
+        {
+            Mark("start");
+            yield return null;
+            Mark("next frame");
+            yield return Wait.Seconds(1f);
+            Mark("after second");
+            yield return Inner();
+            Mark("after inner");
+        }
+
+        var routine = runner.StartRoutine(Outer());
+        Assert.Equal(["start@0.000"], log);
+
+        stage.Host.Advance(3f);
+
+        Assert.Equal(["start@0.000", "next frame@0.017", "after second@1.017", "inner@1.017", "inner done@1.517", "after inner@1.517"], log);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void EndOfFrameResumesAfterThisFramesLayout()
+    {
+        LayoutGroup group = null!;
+        Runner runner = null!;
+        var stage = Stage.Build(root =>
+        {
+            group = root.AddChild(new LayoutGroup("Group", LayoutAxis.Vertical) { VerticalFit = FitMode.PreferredSize });
+            runner = group.AddBehaviour<Runner>();
+        });
+        var seen = new List<(long Frame, float Height)>();
+
+        IEnumerator Grow()
+        {
+            group.AddChild(new Node("Row") { SizeDelta = new(10, 300) });
+            var frame = stage.Host.Clock.FrameCount;
+            yield return Wait.EndOfFrame;
+            seen.Add((stage.Host.Clock.FrameCount - frame, group.Size.Y));
+        }
+
+        stage.Host.Post(() => runner.StartRoutine(Grow()));
+        stage.Host.Frame();
+
+        Assert.Equal([(0L, 300f)], seen);
+    }
+
+    [Fact]
+    public void RoutinesPauseWhileTheirNodeIsHiddenAndDieWithTheirBehaviourOrScreen()
+    {
+        var (stage, runner) = Scene();
+        var ticks = 0;
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        runner.StartRoutine(Tick());
+        var stopped = runner.StartRoutine(Tick());
+        runner.StopRoutine(stopped);
+        stage.Host.Advance(10 / 60f);
+        Assert.Equal(12, ticks);
+
+        runner.Node.Active = false;
+        stage.Host.Advance(10 / 60f);
+        Assert.Equal(12, ticks);
+        runner.Node.Active = true;
+        stage.Host.Frame();
+        Assert.Equal(13, ticks);
+
+        stage.Host.Screens.Load(1);
+        stage.Host.Advance(1f);
+        Assert.Equal(13, ticks);
+        Assert.Equal(0, stage.Host.Routines.Count);
+        Assert.Throws<InvalidOperationException>(() => runner.StartRoutine(Tick()));
+    }
+
+    [Fact]
+    public void ARoutineCanWaitForATweenOrAnotherRoutine()
+    {
+        var (stage, runner) = Scene();
+        var log = new List<string>();
+
+        IEnumerator Pause()
+        {
+            yield return Wait.Seconds(0.5f);
+            log.Add("pause over");
+        }
+
+        IEnumerator Show()
+        {
+            yield return runner.Node.AddChild(new Image("Picture")).FadeTo(0f, 1f);
+            log.Add("faded");
+            yield return runner.StartRoutine(Pause());
+            log.Add("all done");
+        }
+
+        runner.StartRoutine(Show());
+        stage.Host.Advance(0.9f);
+        Assert.Empty(log);
+        stage.Host.Advance(0.2f);
+        Assert.Equal(["faded"], log);
+        stage.Host.Advance(0.6f);
+        Assert.Equal(["faded", "pause over", "all done"], log);
+    }
+
+    [Fact]
+    public void AFailingRoutineIsReportedAndStoppedWhileTheRestGoOn()
+    {
+        var (stage, runner) = Scene();
+        stage.Host.ThrowOnErrors = false;
+        var errors = new List<string>();
+        stage.Host.Error += (e, context) => errors.Add(e.Message);
+        var survivor = 0;
+
+        IEnumerator Fails()
+        {
+            yield return null;
+            throw new FormatException("bad line");
+        }
+
+        IEnumerator Counts()
+        {
+            while (true)
+            {
+                survivor++;
+                yield return null;
+            }
+        }
+
+        var failing = runner.StartRoutine(Fails());
+        runner.StartRoutine(Counts());
+        stage.Host.Advance(5 / 60f);
+
+        Assert.Equal(["bad line"], errors);
+        Assert.True(failing.IsDone);
+        Assert.Equal(6, survivor);
+    }
+}

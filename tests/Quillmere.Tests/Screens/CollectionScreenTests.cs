@@ -1,0 +1,129 @@
+using Quillmere.Economy;
+using Quillmere.Persistence;
+using Quillmere.Platform.Nodes;
+using Quillmere.Puzzle;
+using Quillmere.Screens;
+
+namespace Quillmere.Tests.Screens;
+
+[Collection(GameSessionCollection.Name)]
+public class CollectionScreenTests
+{
+    private static GameSession OpenCollectionList(Action? progress = null)
+    {
+        var game = new GameSession(SavedProgress.PrivacyAgreed, SavedProgress.TutorialFinished, progress ?? (() => { }));
+        game.Start();
+        game.Driver.Advance(0.5f);
+        game.Driver.Tap("SelectStoryButton");
+        game.SettleScreen();
+        Assert.Equal(Scenes.CollectionListScene, game.ActiveScreen);
+        return game;
+    }
+
+    private static void OpenCollection(GameSession game, int slot)
+    {
+        game.Driver.Tap("CollectionButton" + slot);
+        game.SettleScreen(2f);
+        Assert.Equal(Scenes.CollectionDetailScene, game.ActiveScreen);
+    }
+
+    [Fact]
+    public void CountsSkipHiddenLevels()
+    {
+        using var game = OpenCollectionList(() => SavedProgress.Levels(("1-1", LevelState.IsFinished, 1), ("1-6", LevelState.IsFinished, 1), ("2-2", LevelState.IsFinished, 1), ("2-5", LevelState.InProgress, 0.5)));
+
+        Assert.Equal("我的独白", game.Driver.Label("CollectionItem0/Title"));
+        Assert.Equal("1/7", game.Driver.Label("CollectionItem0/Progress"));
+        Assert.Equal("1/8", game.Driver.Label("CollectionItem1/Progress"));
+        Assert.Equal("0/7", game.Driver.Label("CollectionItem2/Progress"));
+    }
+
+    [Fact]
+    public void PagesAreRememberedAcrossVisitsAndRestarts()
+    {
+        using var game = OpenCollectionList();
+        var driver = game.Driver;
+        Assert.False(driver.Find<Button>("PrevPageButton").Interactable);
+        Assert.True(driver.Find<Button>("NextPageButton").Interactable);
+
+        driver.Tap("NextPageButton");
+        driver.Advance(1f);
+
+        Assert.Equal(1, PlayerPrefManager.RecentCollectionListPage());
+        Assert.True(driver.Find<Button>("PrevPageButton").Interactable);
+        Assert.False(driver.Find<Button>("NextPageButton").Interactable);
+        // the built-in table fills page 0 only
+        Assert.False(driver.IsShown("CollectionItem0"));
+        Assert.True(driver.IsShown("EmptyPageText"));
+
+        game.Restart();
+        game.Driver.Advance(0.5f);
+        game.Driver.Tap("SelectStoryButton");
+        game.SettleScreen();
+        Assert.Equal("2/2", game.Driver.Label("PageText"));
+        game.Driver.Tap("PrevPageButton");
+        Assert.Equal(0, PlayerPrefManager.RecentCollectionListPage());
+        Assert.True(game.Driver.IsShown("CollectionItem0"));
+    }
+
+    [Fact]
+    public void TheFourthSlotShowsTheNoticeInsteadOfOpening()
+    {
+        using var game = OpenCollectionList();
+
+        game.Driver.Tap("CollectionButton3");
+        game.SettleScreen();
+
+        Assert.Equal(Scenes.CollectionListScene, game.ActiveScreen);
+        Assert.True(game.Driver.IsShown("DialogBox"));
+    }
+
+    [Fact]
+    public void DetailSkipsHiddenLevelsAndShowsEachState()
+    {
+        using var game = OpenCollectionList(() => SavedProgress.Levels(("1-1", LevelState.IsFinished, 1), ("1-2", LevelState.InProgress, 0), ("1-3", LevelState.InProgress, 0.4)));
+        OpenCollection(game, 0);
+        var driver = game.Driver;
+
+        Assert.Equal("我的独白", driver.Label("CollectionTitle"));
+        Assert.Equal(7, Enumerable.Range(0, CollectionDetailLayout.SlotCount).Count(i => driver.IsShown("LevelItem" + i)));
+        var items = Enumerable.Range(0, 7).Select(i => driver.Find("LevelItem" + i).GetBehaviour<CollectionDetailStoryItem>()!).ToArray();
+        Assert.Equal(LevelMetadataManager.Instance!.LevelMetadataOfID("1-7")!.Title, items[5].TitleTextComponent.Text);
+
+        // finished: no bar, the completion mark; in progress at 0: the bar at zero width without its background
+        Assert.Equal((false, true), (items[0].ProgressBarForegroundImage.Active, items[0].CompletionIndicatorImage.Active));
+        Assert.Equal((true, false, 0f), (items[1].ProgressBarForegroundImage.Active, items[1].ProgressBarBackgroundImage.Active, items[1].ProgressBarForegroundImage.Scale.X));
+        Assert.Equal((true, 0.4f, 48f), (items[2].ProgressBarBackgroundImage.Active, items[2].ProgressBarForegroundImage.Scale.X, items[2].TitleRect.AnchoredPosition.X));
+        Assert.Equal((false, 21f), (items[3].OngoingIndicatorImage.Active, items[3].TitleRect.AnchoredPosition.X));
+    }
+
+    [Fact]
+    public void UnlockingWithEnoughGoldSpendsThreeSilentlyAndEntersTheLevel()
+    {
+        using var game = OpenCollectionList(() => SavedProgress.Gold(3));
+        OpenCollection(game, 1);
+
+        game.Driver.Tap("LevelItem1");
+
+        Assert.Equal(0, MushroomManager.Instance!.GoldMushrooms());
+        Assert.Equal(LevelState.NotStarted, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
+        game.SettleScreen();
+        Assert.Equal(Scenes.GameScene, game.ActiveScreen);
+        Assert.Equal("2-2", TempData.CurrentLevelMetadata?.ID);
+    }
+
+    [Fact]
+    public void UnlockingWithTooLittleGoldOffersGoldAndChangesNothing()
+    {
+        using var game = OpenCollectionList(() => SavedProgress.Gold(2));
+        OpenCollection(game, 1);
+
+        game.Driver.Tap("LevelItem1");
+        game.SettleScreen();
+
+        Assert.Equal(Scenes.CollectionDetailScene, game.ActiveScreen);
+        Assert.Equal(2, MushroomManager.Instance!.GoldMushrooms());
+        Assert.Equal(LevelState.Locked, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
+        Assert.True(game.Driver.IsShown("DialogBox"));
+    }
+}

@@ -1,0 +1,132 @@
+using Quillmere.Persistence;
+using Quillmere.Platform.StoreKit;
+using Quillmere.Puzzle;
+using Quillmere.Screens;
+using Quillmere.Services;
+
+namespace Quillmere.Tests.Screens;
+
+[Collection(GameSessionCollection.Name)]
+public class CoverScreenTests
+{
+    [Fact]
+    public void AFirstRunAsksForPrivacyThenStartsTheTutorialAfterTheAgeCheck()
+    {
+        using var game = new GameSession().Start();
+        var driver = game.Driver;
+        driver.Advance(0.5f);
+
+        Assert.True(driver.IsShown("PrivacyAlert"));
+        Assert.Equal((true, false, false, false), (driver.IsShown("StartButton"), driver.IsShown("SelectStoryButton"), driver.IsShown("ContinueButton"), driver.IsShown("BackButton")));
+        // nothing of the store or analytics starts before the player agrees
+        Assert.Empty(game.Events.Saved);
+        Assert.False(StoreServices.Kit.IsInitialized);
+
+        driver.Tap("AgreeButton");
+        Assert.True(PlayerPrefManager.PrivacyAgreed());
+        Assert.True(StoreServices.Kit.IsInitialized);
+        var uuid = PlayerPrefManager.PlayerUUID();
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", uuid);
+        Assert.Equal(new[] { "Player", "EventEnterGame" }, game.Events.Saved.Select(e => e.ClassName));
+        Assert.All(game.Events.Saved, e => Assert.Equal(uuid, e["user_id"]));
+
+        driver.Advance(0.5f);
+        Assert.False(driver.IsShown("PrivacyAlert"));
+        driver.Tap("StartButton");
+        game.SettleScreen();
+
+        Assert.Equal(Scenes.GameScene, game.ActiveScreen);
+        Assert.Equal("0-0", TempData.CurrentLevelMetadata?.ID);
+        Assert.Equal((false, uuid), (game.AgeCompliance!.LastUsedStoreAccount, game.AgeCompliance.LastUserIdentifier));
+    }
+
+    [Fact]
+    public void AReturningPlayerIsNotAskedAgainAndKeepsTheIdentifier()
+    {
+        using var game = new GameSession().Start();
+        game.Driver.Advance(0.5f);
+        game.Driver.Tap("AgreeButton");
+        var uuid = PlayerPrefManager.PlayerUUID();
+        var firstRun = game.Events.Saved.Count;
+
+        game.Restart();
+        game.Driver.Advance(0.5f);
+
+        Assert.False(game.Driver.IsShown("PrivacyAlert"));
+        var enter = Assert.Single(game.Events.Saved.Skip(firstRun));
+        Assert.Equal(("EventEnterGame", uuid), (enter.ClassName, enter["user_id"]));
+    }
+
+    [Fact]
+    public void DisagreeingQuitsWithoutStoringConsent()
+    {
+        using var game = new GameSession().Start();
+        game.Driver.Advance(0.5f);
+
+        game.Driver.Tap("DisagreeButton");
+
+        Assert.True(game.Driver.Host.IsQuitRequested);
+        Assert.False(PlayerPrefManager.PrivacyAgreed());
+        Assert.Empty(game.Events.Saved);
+    }
+
+    public static TheoryData<string?, LevelState, (bool Continue, bool Start, bool Select)> Entries => new()
+    {
+        { "0-1", LevelState.InProgress, (false, true, false) },
+        { "2-3", LevelState.InProgress, (true, false, true) },
+        { "2-3", LevelState.IsFinished, (true, false, true) },
+        { "2-8", LevelState.IsFinished, (false, false, true) },
+        { null, LevelState.Locked, (false, false, true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void EntryButtonsFollowStoredProgress(string? recent, LevelState state, (bool Continue, bool Start, bool Select) expected)
+    {
+        using var game = new GameSession(() =>
+        {
+            SavedProgress.PrivacyAgreed();
+            if (recent != "0-1")
+            {
+                SavedProgress.TutorialFinished();
+            }
+            if (recent != null)
+            {
+                SavedProgress.RecentLevel(recent);
+                SavedProgress.Levels((recent, state, 0.5));
+            }
+        });
+        game.Start();
+        game.Driver.Advance(0.5f);
+
+        Assert.Equal(expected, (game.Driver.IsShown("ContinueButton"), game.Driver.IsShown("StartButton"), game.Driver.IsShown("SelectStoryButton")));
+    }
+
+    [Theory]
+    [InlineData(LevelState.InProgress, Scenes.GameScene)]
+    [InlineData(LevelState.IsFinished, Scenes.CollectionDetailScene)]
+    public void ContinueOpensTheLevelOrItsCollection(LevelState state, int screen)
+    {
+        using var game = new GameSession(SavedProgress.PrivacyAgreed, SavedProgress.TutorialFinished, () =>
+        {
+            SavedProgress.RecentLevel("2-3");
+            SavedProgress.Levels(("2-3", state, 0.5));
+        });
+        game.Start();
+        game.Driver.Advance(0.5f);
+
+        game.Driver.Tap("ContinueButton");
+        game.SettleScreen();
+
+        Assert.Equal(screen, game.ActiveScreen);
+        if (screen == Scenes.GameScene)
+        {
+            Assert.Equal("2-3", TempData.CurrentLevelMetadata?.ID);
+        }
+        else
+        {
+            Assert.Equal("2", TempData.CurrentCollection?.ID);
+            Assert.Equal("李雷和韩梅梅", game.Driver.Label("CollectionTitle"));
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Quillmere.Economy;
+using Quillmere.Platform.Web;
+using Quillmere.Screens;
+
+namespace Quillmere.Tests.Screens;
+
+[Collection(GameSessionCollection.Name)]
+public class TopBarTests
+{
+    private sealed class RecordingLauncher : ISystemLauncher
+    {
+        public readonly List<string> Opened = new();
+
+        public bool Open(string target)
+        {
+            Opened.Add(target);
+            return true;
+        }
+    }
+
+    private static GameSession StartAgreed()
+    {
+        var game = new GameSession(SavedProgress.PrivacyAgreed);
+        game.Start();
+        game.Driver.Advance(0.5f);
+        return game;
+    }
+
+    [Fact]
+    public void BalancesShowTheStoredWalletAndCountToEveryChange()
+    {
+        using var game = StartAgreed();
+        var driver = game.Driver;
+        Assert.Equal(("5", "500", "0"), (driver.Label("GoldMushroomButtonText"), driver.Label("WhiteMushroomButtonText"), driver.Label("RedMushroomButtonText")));
+
+        var wallet = MushroomManager.Instance!;
+        wallet.EarnWhiteMushroom(3);
+        wallet.SpendRedMushroom(1);
+        Assert.Equal("-1", driver.Label("RedMushroomButtonText"));
+        driver.Advance(0.12f);
+        Assert.Equal("501", driver.Label("WhiteMushroomButtonText"));
+        driver.Advance(0.25f);
+        Assert.Equal("503", driver.Label("WhiteMushroomButtonText"));
+
+        // a big change takes one second at most
+        wallet.EarnWhiteMushroom(900);
+        driver.Advance(1.05f);
+        Assert.Equal("1403", driver.Label("WhiteMushroomButtonText"));
+    }
+
+    [Fact]
+    public void SettingsOpenTheGamesOwnPagesOnly()
+    {
+        var launcher = new RecordingLauncher();
+        var previous = WebOpener.Launcher;
+        WebOpener.Launcher = launcher;
+        try
+        {
+            using var game = StartAgreed();
+            game.Driver.Tap("SettingsButton");
+            game.Driver.Advance(0.5f);
+
+            game.Driver.Tap("PrivacyButton");
+            game.Driver.Tap("UserAgreementButton");
+            Assert.Equal(new[] { "https://www.quillmere.test/privacy-policy", "https://www.quillmere.test/user-agreement" }, launcher.Opened);
+
+            game.Driver.Tap("CloseButton");
+            game.Driver.Advance(0.5f);
+            Assert.False(game.Driver.IsShown("Settings"));
+        }
+        finally
+        {
+            WebOpener.Launcher = previous;
+        }
+    }
+}
