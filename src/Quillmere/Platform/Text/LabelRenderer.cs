@@ -67,9 +67,12 @@ internal static class LabelRenderer
         if (label.ColorOverride(index) is { } overridden)
             return overridden.WithAlpha(overridden.A * label.Color.A);
         var character = layout.Characters[index];
-        // Sprites carry their own art; colour tags around them (the story's coloured placeholders) do not tint them.
-        var color = character.IsSprite ? Color.White : character.HasTagColor ? character.Color : label.Color;
-        return color.WithAlpha(color.A * (character.HasTagColor || character.IsSprite ? label.Color.A : 1f));
+        // Sprites carry their own art: a colour tag around them (the story's coloured placeholders) lends them only
+        // its alpha, so text typed out behind a transparent tag hides its sprites too.
+        if (character.IsSprite)
+            return Color.White.WithAlpha((character.HasTagColor ? character.Color.A : 1f) * label.Color.A);
+        var color = character.HasTagColor ? character.Color : label.Color;
+        return color.WithAlpha(color.A * (character.HasTagColor ? label.Color.A : 1f));
     }
 
     /// <summary>The colour at height <paramref name="t"/> of a character's cell; an effect's override is never tinted.</summary>

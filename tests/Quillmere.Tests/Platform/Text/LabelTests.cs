@@ -139,10 +139,11 @@ public class LabelTests
     [Fact]
     public void Sprites_draw_their_texture_untinted_by_colour_tags_and_a_missing_sprite_draws_nothing()
     {
-        var (host, label) = Story("<#923a28><sprite=1><sprite=3></color>");
+        var (host, label) = Story("<#923a28><sprite=1><sprite=3></color><#00000000><sprite=1></color>");
         var texture = new Texture(8, 4);
         label.Sprites = [null, Sprite.Whole(texture)];
 
+        // The third sprite sits in a transparent run (a dialog's untyped rest) and is not drawn.
         var quad = Assert.Single(Quads(host.Draw()));
 
         Assert.Same(texture, quad.Texture);
