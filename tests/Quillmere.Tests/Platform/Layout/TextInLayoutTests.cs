@@ -5,6 +5,7 @@ using Quillmere.Platform.Text;
 
 namespace Quillmere.Tests.Platform.Layout;
 
+[Collection(FontUsers.Name)]
 public class TextInLayoutTests
 {
     [Fact]
