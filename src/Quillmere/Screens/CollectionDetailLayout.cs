@@ -45,11 +45,11 @@ public static class CollectionDetailLayout
         var pictures = Ui.FromTop(button.Add("Pictures"), 0f, 30f, 250f, 180f);
         var strip = LevelPictures.Build(pictures);
 
-        var ongoing = Ui.Place(Ui.Picture(button, "OngoingIndicator", "Images/UI/icon_star", Ui.Wood), new Vector2(0f, 1f), new Vector2(14f, -232f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
+        var ongoing = Ui.Place(Ui.Picture(button, "OngoingIndicator", "Images/UI/icon_star", Ui.Wood), new Vector2(0f, 1f), new Vector2(12f, -250f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
         var title = Ui.Text(button, "Title", "", 38f, Ui.Ink, HorizontalTextAlignment.Left);
-        Ui.Place(title, new Vector2(0f, 1f), new Vector2(CollectionDetailStoryItem.TitleXOtherwise, -232f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        Ui.Place(title, new Vector2(0f, 1f), new Vector2(CollectionDetailStoryItem.TitleXOtherwise, -250f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
         var subtitle = Ui.Text(button, "Subtitle", "", 26f, Ui.Muted, HorizontalTextAlignment.Left);
-        Ui.Place(subtitle, new Vector2(0f, 1f), new Vector2(21f, -292f), new Vector2(260f, 56f), new Vector2(0f, 0.5f));
+        Ui.Place(subtitle, new Vector2(0f, 1f), new Vector2(CollectionDetailStoryItem.TitleXOtherwise, -305f), new Vector2(260f, 56f), new Vector2(0f, 0.5f));
 
         var barBackground = Ui.Place(Ui.Picture(button, "ProgressBarBackground", null, Ui.Muted.WithAlpha(0.35f)), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);
         var barForeground = Ui.Place(Ui.Picture(button, "ProgressBarForeground", null, Ui.Wood), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);

@@ -29,4 +29,25 @@ internal static class Dimmers
     {
         dimmer.FadeTo(0f, FadeDuration, Ease.Linear).OnComplete(completion);
     }
+
+    /// <summary>Shows a panel over a fresh dimmer, fading both in; returns the dimmer, which now holds the panel.</summary>
+    public static Node PresentPanel(Node canvas, OpacityGroup panel)
+    {
+        var dimmer = Create(canvas);
+        FadeIn(dimmer, () => { });
+        dimmer.AddChild(panel);
+        panel.Alpha = 0f;
+        panel.FadeTo(1f, FadeDuration, Ease.Linear);
+        return dimmer;
+    }
+
+    /// <summary>Fades a presented panel out with its dimmer, then destroys both.</summary>
+    public static void ClosePanel(OpacityGroup panel, Node? dimmer)
+    {
+        panel.FadeTo(0f, FadeDuration, Ease.Linear);
+        if (dimmer != null)
+        {
+            FadeOut(dimmer, dimmer.Destroy);
+        }
+    }
 }

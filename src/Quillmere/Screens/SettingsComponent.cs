@@ -1,7 +1,6 @@
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Web;
-using Quillmere.Platform.Tweening;
 using Quillmere.Services;
 
 namespace Quillmere.Screens;
@@ -9,7 +8,6 @@ namespace Quillmere.Screens;
 /// <summary>The settings panel: music and sound-effect volumes, and the privacy policy and user agreement pages.</summary>
 public sealed class SettingsComponent : Behaviour
 {
-    public const float FadeDuration = 0.3f;
     public const string PrivacyPath = "/privacy-policy";
     public const string UserAgreementPath = "/user-agreement";
 
@@ -36,11 +34,7 @@ public sealed class SettingsComponent : Behaviour
 
     public void Present()
     {
-        DimBackground = Dimmers.Create(Canvas);
-        Dimmers.FadeIn(DimBackground, () => { });
-        DimBackground.AddChild(Node);
-        Group.Alpha = 0f;
-        Group.FadeTo(1f, FadeDuration, Ease.Linear);
+        DimBackground = Dimmers.PresentPanel(Canvas, Group);
     }
 
     public void CloseButtonClicked()
@@ -50,12 +44,7 @@ public sealed class SettingsComponent : Behaviour
             return;
         }
         _closing = true;
-        Group.FadeTo(0f, FadeDuration, Ease.Linear);
-        var dimmer = DimBackground;
-        if (dimmer != null)
-        {
-            Dimmers.FadeOut(dimmer, dimmer.Destroy);
-        }
+        Dimmers.ClosePanel(Group, DimBackground);
         ScreenAudio.Play(SoundEffects.WoodenButton);
     }
 
