@@ -88,13 +88,9 @@ internal static class ShowcaseScreen
         var field = Place(root.AddChild(new InputField("ShowcaseInput") { Color = FieldColor, Placeholder = "输入文字，回车提交", CharacterLimit = 40 }),
             InputRect.X, InputRect.Y, InputRect.Width, InputRect.Height);
         controller.Input = field;
-        // Until the field draws its own text, a label inside it shows what was typed.
-        if (!field.Descendants().OfType<Label>().Any())
-        {
-            var text = field.AddChild(new Label("ShowcaseInputText") { Color = InkColor, FontSize = 48, VerticalAlignment = VerticalTextAlignment.Middle, WordWrap = false, RaycastTarget = false });
-            text.Stretch(24, 0, 24, 0);
-            controller.InputText = text;
-        }
+        field.FontSize = 48;
+        field.TextLabel.Color = InkColor;
+        field.PlaceholderLabel.Color = InkColor.WithAlpha(0.45f);
 
         controller.Submitted = Place(root.AddChild(new Label("ShowcaseSubmitted") { Color = FieldColor, FontSize = 40 }), 60, 950, 960, 60);
     }
