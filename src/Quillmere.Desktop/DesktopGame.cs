@@ -41,7 +41,7 @@ internal sealed class DesktopGame : Game
     private string? _screenshotPath;
     private bool _screenshotIsFinal;
     private double _elapsed;
-    private int _framesDrawn;
+    private int _settledFrames;
 
     public DesktopGame(GameHost host, DesktopOptions options, WindowSettings window, FontLibrary fonts, ScriptRunner? script)
     {
@@ -100,7 +100,7 @@ internal sealed class DesktopGame : Game
 
         PumpMouse();
         // The window settles its size during its first frames; a script starts once it is drawn as it will stay.
-        if (_script is not null && _framesDrawn >= SettleFrames)
+        if (_script is not null && _settledFrames >= SettleFrames)
         {
             _script.BeforeFrame(step);
             if (_script.Error is { } error)
@@ -128,8 +128,10 @@ internal sealed class DesktopGame : Game
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         GraphicsDevice.Clear(LetterboxColor);
         _renderer!.Render(_host.Draw(), width, height);
-        _framesDrawn++;
-        if (_screenshotPath is { } path && _framesDrawn > SettleFrames)
+        // Frames drawn while the X window still has another size than the back buffer read back as black.
+        var bounds = Window.ClientBounds;
+        _settledFrames = bounds.Width == width && bounds.Height == height ? _settledFrames + 1 : 0;
+        if (_screenshotPath is { } path && _settledFrames > SettleFrames)
         {
             _screenshotPath = null;
             var error = ScreenshotWriter.Save(ScreenshotWriter.Capture(GraphicsDevice), path);
