@@ -71,6 +71,8 @@ public partial class TurtleGameManager : Behaviour
     public bool IsDuringAnimation;
     public bool LevelEnded;
 
+    private InputSystem? _input;
+
     private LevelData LevelData => LevelDataManager.LevelData;
 
     /// <summary>The screen's level, loaded and playable.</summary>
@@ -90,6 +92,8 @@ public partial class TurtleGameManager : Behaviour
         ContentManager = new ContentManager(LevelDataManager, this, PictureManager);
         PictureManager.LevelDataManager = LevelDataManager;
         Keyboard.HeightChanged += OnKeyboardHeightChanged;
+        _input = Host.Input;
+        _input.Back += OnBackKey;
 
         if (!LevelDataManager.LoadLevelData(!LevelDataManager.IsTutorial()))
         {
@@ -139,12 +143,31 @@ public partial class TurtleGameManager : Behaviour
     protected override void OnDestroy()
     {
         Keyboard.HeightChanged -= OnKeyboardHeightChanged;
+        if (_input is not null)
+            _input.Back -= OnBackKey;
         // Leaving during a reveal would otherwise lose the keyword's reward: the words are saved as found already.
         if (PendingMushroomGain > 0)
         {
             MushroomManager.EarnWhiteMushroom(PendingMushroomGain);
             PendingMushroomGain = 0;
         }
+    }
+
+    /// <summary>Esc: closes the input bar, else leaves the level; never during a fade, a pop-up or the settings.</summary>
+    public void OnBackKey()
+    {
+        if (SceneSwitcher?.BlackImage.Active == true)
+            return;
+        if (Node.Find(DimBackground.NodeName) is { ActiveInHierarchy: true })
+            return;
+        if (Node.GetBehaviourInChildren<SettingsComponent>() is not null)
+            return;
+        if (InputBar.Active)
+        {
+            HideInputBar();
+            return;
+        }
+        BackToCollectionClicked();
     }
 
     public void SaveRecentPlayedLevel() => PlayerPrefManager.SaveRecentPlayedLevel(LevelMetadata.ID);
@@ -237,6 +260,8 @@ public partial class TurtleGameManager : Behaviour
         {
             RenderInputHistory();
             PresentToast(result, InputBar);
+            // Keep typing: a tap on the submit button took the focus away.
+            KeywordInputField.Focus();
         }
     }
 

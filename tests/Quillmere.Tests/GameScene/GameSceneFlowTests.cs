@@ -269,4 +269,23 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal("1-1", PlayerPrefManager.RecentPlayedLevel());
         Assert.Contains("Audio/Music/game", again.SoundsPlayed);
     }
+
+    [Fact]
+    public void On_the_desktop_Enter_submits_and_keeps_typing_and_Esc_closes_the_bar_then_leaves_the_level()
+    {
+        using var s = Started();
+        s.Guess("猫");
+        var field = s.Driver.Find<InputField>("KeywordInputField");
+        Assert.True(field.IsFocused);
+        Assert.Equal("", field.Text);
+
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        Assert.False(s.InputBarShown);
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        s.Driver.Advance(1f);
+        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
+    }
 }
