@@ -369,6 +369,10 @@ public partial class TurtleGameManager : Behaviour
         }
         LevelDataManager.LoadNextTutorial();
         LevelEnded = false;
+        // The next tutorial level has its own title, author and pictures.
+        RenderMetadata();
+        PictureManager.PreparePictures(LevelData.LevelID);
+        PictureManager.RenderLevelState();
         StartLevel();
     }
 
