@@ -19,7 +19,7 @@ internal sealed class FlowFixture : IDisposable
         发现 1
         这 4
         才是 4
-        真正的 0
+        真正的 0 真的
         海龟 3 乌龟
         汤 2 羹
         。 4
