@@ -72,6 +72,7 @@ public partial class TurtleGameManager : Behaviour
     public bool LevelEnded;
 
     private InputSystem? _input;
+    private bool _isCompleting;
 
     private LevelData LevelData => LevelDataManager.LevelData;
 
@@ -317,6 +318,9 @@ public partial class TurtleGameManager : Behaviour
 
     public void BuyWord(Word word)
     {
+        // The offer's buttons stay under the emptied dialog during the reveal: a second tap must not pay again.
+        if (word.IsExposed())
+            return;
         if (MushroomManager.WhiteMushrooms() < word.Rating.Cost)
         {
             RenderDialog(ContentManager.DialogForNotEnoughMushrooms(ContentManager.DialogForBuyWord(word), DialogManager));
@@ -330,6 +334,10 @@ public partial class TurtleGameManager : Behaviour
 
     public void FinishLevel()
     {
+        // The finish page stays tappable for the moment before the ending shows; finish once.
+        if (_isCompleting)
+            return;
+        _isCompleting = true;
         LevelCompleteParticleEmitter.Play();
         Audio?.PlaySoundEffect(SoundEffects.Fireworks);
         Audio?.PlayMusic(LevelMetadata.EndingMusicType);
@@ -346,6 +354,7 @@ public partial class TurtleGameManager : Behaviour
         var claimed = LevelMetadataManager.Instance?.HadClaimedLevelReward(LevelData.LevelID) ?? false;
         RenderDialog(ContentManager.DialogForLevelEndingComment(LevelMetadata, claimed));
         AnalyticsManager.Instance?.SaveLevelCompleteEvent(LevelMetadata.ID, LevelData);
+        _isCompleting = false;
     }
 
     /// <summary>The ending remark's reward button: presents the level-complete panel once per level.</summary>

@@ -208,6 +208,7 @@ public sealed class GameSceneFlowTests : IDisposable
 
         s.Choose("好吧");
         Assert.True(s.Game.IsDuringAnimation);
+        s.Dialog.ButtonClicked(0);
         s.Settle();
         Assert.Equal(1499 - 600, s.Wallet.WhiteMushrooms());
         Assert.StartsWith("谢谢～ 这个词是：妻子。\n", s.DialogText);
@@ -232,6 +233,8 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal("恭喜，所有的核心词都出来了～ 可以看到完整的故事啦。", s.DialogText);
 
         s.Choose("来吧");
+        s.Dialog.ButtonClicked(0);
+        Assert.Single(s.SoundsPlayed, "Audio/SoundEffects/Fireworks");
         Assert.Equal(GiftState.Owned, GiftDataManager.Instance!.OwningStatusOfGift("3"));
         Assert.Contains("Audio/SoundEffects/Fireworks", s.SoundsPlayed);
         s.Settle();
