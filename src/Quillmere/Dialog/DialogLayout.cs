@@ -175,7 +175,7 @@ public static class DialogLayout
     /// <summary>The full-screen dimmer of a pop-up.</summary>
     public static DimBackground BuildDimBackground(Node parent)
     {
-        var image = parent.AddChild(new Image("DimBackground") { Color = new Color(0f, 0f, 0f, 0f) });
+        var image = parent.AddChild(new Image(DimBackground.NodeName) { Color = new Color(0f, 0f, 0f, 0f) });
         image.Stretch();
         // Swallow taps so nothing under the pop-up reacts.
         image.Tapped += _ => { };

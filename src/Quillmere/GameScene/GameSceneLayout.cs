@@ -109,10 +109,17 @@ public static class GameSceneLayout
             SceneSwitcher = frameNodes.SceneSwitcher,
         });
 
-        // In a level the top bar's back and underground buttons leave the level the game scene's way.
+        // In a level, back and the underground button leave the level the game scene's way: the top bar's own back
+        // button (which also answers Esc) gives way to the scene's, in the same place.
         var topBar = frameNodes.TopBar;
-        topBar.BackButton.OnClick -= topBar.BackButtonClicked;
-        topBar.BackButton.OnClick += manager.BackToCollectionClicked;
+        var back = topBar.BackButton.Parent!.AddChild(IconButton("GameBackButton", "Images/UI/icon_back"));
+        back.AnchorMin = topBar.BackButton.AnchorMin;
+        back.AnchorMax = topBar.BackButton.AnchorMax;
+        back.Pivot = topBar.BackButton.Pivot;
+        back.AnchoredPosition = topBar.BackButton.AnchoredPosition;
+        back.SizeDelta = topBar.BackButton.SizeDelta;
+        back.OnClick += manager.BackToCollectionClicked;
+        topBar.HideBackButton();
         if (root.Find("TopBar/UndergroundButton") is Button underground)
         {
             underground.OnClick -= topBar.UndergroundButtonClicked;
