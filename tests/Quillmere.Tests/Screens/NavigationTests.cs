@@ -32,7 +32,7 @@ public class NavigationTests
         Go(game, "SelectStoryButton", Scenes.CollectionListScene);
         Go(game, "CollectionButton0", Scenes.CollectionDetailScene);
         Go(game, "LevelItem0", Scenes.GameScene);
-        Go(game, "BackToCollectionButton", Scenes.CollectionDetailScene);
+        Go(game, "BackButton", Scenes.CollectionDetailScene);
         Assert.Equal(new[] { Scenes.CollectionListScene, Scenes.CoverScene }, SceneManager.Instance!.History);
 
         Go(game, "BackButton", Scenes.CollectionListScene);
