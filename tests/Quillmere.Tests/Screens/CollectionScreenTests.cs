@@ -104,9 +104,11 @@ public class CollectionScreenTests
         using var game = OpenCollectionList(() => SavedProgress.Gold(3));
         OpenCollection(game, 1);
 
+        game.Audio.ClearRecord();
         game.Driver.Tap("LevelItem1");
 
         Assert.Equal(0, MushroomManager.Instance!.GoldMushrooms());
+        Assert.Equal(new[] { "PaperShake" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.Equal(LevelState.NotStarted, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
         game.SettleScreen();
         Assert.Equal(Scenes.GameScene, game.ActiveScreen);
