@@ -18,10 +18,11 @@ public static class DialogLayout
     public const int HorizontalButtonCount = 3;
     public const int VerticalButtonCount = 4;
     public const float ButtonHeight = 58f;
+    public const float HorizontalButtonWidth = 250f;
     public const float VerticalButtonSpacing = 10f;
     public const float TextLeft = 240f;
     public const float TextRight = 36f;
-    public const float TextFontSize = 34f;
+    public const float TextFontSize = 36f;
     public const float ButtonFontSize = 30f;
 
     public static readonly Color PanelColor = new(0.22f, 0.16f, 0.12f, 0.96f);
@@ -141,7 +142,7 @@ public static class DialogLayout
         for (var i = 0; i < count; i++)
         {
             var button = layout.AddChild(new Button(prefix + i) { Color = new Color(1f, 1f, 1f, 0f) });
-            button.LayoutElement = new LayoutElement { PreferredHeight = ButtonHeight, PreferredWidth = 240f, FlexibleWidth = 1f };
+            button.LayoutElement = new LayoutElement { PreferredHeight = ButtonHeight, PreferredWidth = HorizontalButtonWidth };
             var standard = button.AddChild(new Image("Standard") { Sprite = Sprite("Images/UI/button"), RaycastTarget = false });
             if (standard.Sprite is null)
                 standard.Color = ButtonColor;

@@ -59,6 +59,8 @@ public static class GameSceneLayout
         scroll.Content.VerticalFit = FitMode.PreferredSize;
         var story = container.AddChild(new Label("StoryText") { FontSize = StoryFontSize, Color = InkColor, LineSpacing = 14f });
         story.Pivot = new Vector2(0.5f, 1f);
+        // Sprites 0 to 3 are the placeholders of minor, normal, important and core words.
+        story.Sprites = Enumerable.Range(0, 4).Select(i => Sprite("Images/Game/game_placeholder" + i)).ToArray();
 
         var historyScroll = root.AddChild(new ScrollView("HistoryScrollView", vertical: false, horizontal: true));
         Place(historyScroll, 40f, 1330f, ScreenWidth - 80f, 56f);

@@ -156,7 +156,8 @@ public class GameHost
     {
         MakeCurrent();
         Clock.Tick(deltaTime);
-        while (_posted.TryDequeue(out var action))
+        // Only what was queued before this frame: an action that posts again runs on the next frame, not in a loop.
+        for (var pending = _posted.Count; pending > 0 && _posted.TryDequeue(out var action); pending--)
             Guard(action, "posted action");
         Screens.ProcessPending();
         Input.Process();
