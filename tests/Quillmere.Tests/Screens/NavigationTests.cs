@@ -68,6 +68,20 @@ public class NavigationTests
     }
 
     [Fact]
+    public void EscapeLeavesALevelForItsCollection()
+    {
+        using var game = StartReturningPlayer();
+        Go(game, "SelectStoryButton", Scenes.CollectionListScene);
+        Go(game, "CollectionButton0", Scenes.CollectionDetailScene);
+        Go(game, "LevelItem0", Scenes.GameScene);
+
+        game.Driver.Press(Key.Escape);
+        game.SettleScreen(2f);
+
+        Assert.Equal(Scenes.CollectionDetailScene, game.ActiveScreen);
+    }
+
+    [Fact]
     public void TheCabinAndTheUndergroundReturnToTheScreenTheyWereOpenedFrom()
     {
         using var game = StartReturningPlayer();
