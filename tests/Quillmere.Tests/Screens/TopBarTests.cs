@@ -37,9 +37,12 @@ public class TopBarTests
         Assert.Equal(("5", "500", "0"), (driver.Label("GoldMushroomButtonText"), driver.Label("WhiteMushroomButtonText"), driver.Label("RedMushroomButtonText")));
 
         var wallet = MushroomManager.Instance!;
+        game.Audio.ClearRecord();
         wallet.EarnWhiteMushroom(3);
         wallet.SpendRedMushroom(1);
         Assert.Equal("-1", driver.Label("RedMushroomButtonText"));
+        // spending rings the till, earning does not
+        Assert.Equal(new[] { "CachierMachine" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         driver.Advance(0.12f);
         Assert.Equal("501", driver.Label("WhiteMushroomButtonText"));
         driver.Advance(0.25f);
