@@ -1,7 +1,9 @@
 using Quillmere.Economy;
+using Quillmere.GameScene;
 using Quillmere.Persistence;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
+using Quillmere.Rewards;
 using Quillmere.Screens;
 using Quillmere.Services;
 
@@ -26,7 +28,7 @@ public static class QuillmereGame
             CreatePersistentServices(host);
             CoverLayout.Build(root, context);
         });
-        screens.Register(Scenes.GameScene, "GameScene", root => PlaceholderGameScreen.Build(root, context));
+        screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));
         screens.Register(Scenes.CollectionDetailScene, Scenes.CollectionDetailSceneName, root => CollectionDetailLayout.Build(root, context));
         screens.Register(Scenes.CollectionListScene, "CollectionListScene", root => CollectionListLayout.Build(root, context));
         screens.Register(Scenes.GiftScene, "GiftScene", root => PlaceholderScreens.Build(root, context, "小屋"));
@@ -40,6 +42,10 @@ public static class QuillmereGame
     /// </summary>
     private static void CreatePersistentServices(GameHost host)
     {
+        if (AudioManager.Instance == null)
+        {
+            host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager());
+        }
         LevelMetadataManager.Register();
         LevelStateDataManager.Register();
         CollectionDataManager.Register();
@@ -49,6 +55,7 @@ public static class QuillmereGame
             wallet = MushroomManager.Register();
             wallet.CashierSoundRequested += () => ScreenAudio.Play(SoundEffects.CachierMachine);
         }
+        GiftDataManager.Register();
         if (AdManager.Instance == null)
         {
             _ = new AdManager();

@@ -1,3 +1,4 @@
+using Quillmere.Dialog;
 using Quillmere.Platform.Nodes;
 using Quillmere.Services;
 
@@ -9,7 +10,7 @@ public sealed class PrivacyAlertComponent : Behaviour
     /// <summary>The alert's own opacity group (its root).</summary>
     public OpacityGroup Group = null!;
 
-    public Node? DimBackground;
+    public DimBackground? DimBackground;
 
     /// <summary>The screen's root canvas.</summary>
     public Node Canvas = null!;

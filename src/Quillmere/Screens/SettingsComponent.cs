@@ -1,4 +1,5 @@
 using Quillmere.Platform.Log;
+using Quillmere.Dialog;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Web;
 using Quillmere.Services;
@@ -12,10 +13,12 @@ public sealed class SettingsComponent : Behaviour
     public const string UserAgreementPath = "/user-agreement";
 
     public OpacityGroup Group = null!;
-    public Node? DimBackground;
+    public DimBackground? DimBackground;
     public Node Canvas = null!;
     public Slider MusicSlider = null!;
     public Slider SESlider = null!;
+
+    public AudioManager? AudioManager;
 
     private bool _closing;
 
@@ -24,12 +27,17 @@ public sealed class SettingsComponent : Behaviour
 
     public static string? UserAgreement => WebOpener.SitePage(UserAgreementPath);
 
+    protected override void Awake()
+    {
+        AudioManager = AudioManager.Instance;
+    }
+
     protected override void Start()
     {
         MusicSlider.OnValueChanged += MusicValueChanged;
-        MusicSlider.Value = ScreenAudio.MusicVolume;
+        MusicSlider.Value = AudioManager?.MusicVolume ?? 1f;
         SESlider.OnValueChanged += SoundEffectValueChanged;
-        SESlider.Value = ScreenAudio.SoundEffectVolume;
+        SESlider.Value = AudioManager?.SoundEffectVolume ?? 1f;
     }
 
     public void Present()
@@ -48,9 +56,9 @@ public sealed class SettingsComponent : Behaviour
         ScreenAudio.Play(SoundEffects.WoodenButton);
     }
 
-    public void MusicValueChanged(float value) => ScreenAudio.UpdateMusicVolume(value);
+    public void MusicValueChanged(float value) => AudioManager?.UpdateMusicVolume(value);
 
-    public void SoundEffectValueChanged(float value) => ScreenAudio.UpdateSoundEffectVolume(value);
+    public void SoundEffectValueChanged(float value) => AudioManager?.UpdateSoundEffectVolume(value);
 
     public void PrivacyButtonClicked()
     {
