@@ -1,0 +1,259 @@
+using System.Numerics;
+using Quillmere.Dialog;
+using Quillmere.Platform;
+using Quillmere.Platform.Layout;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Resources;
+using Quillmere.Platform.Text;
+using Quillmere.Screens;
+
+namespace Quillmere.GameScene;
+
+/// <summary>
+/// Builds the game screen in code and attaches its controller: <c>GameSceneLayout.Build(root, context)</c>. Node
+/// names tests use: the top bar's (its back and underground buttons lead out of the level), "TitleText",
+/// "AuthorText", "ProgressButton", "ProgressText",
+/// "PictureSlot0".."PictureSlot9", "FullPicture", "StoryScrollView", "StoryText", "HistoryText", the dialog box's
+/// names (see <see cref="DialogLayout"/>), "InputBar", "KeywordInputField", "SubmitButton", "CollapseButton".
+/// </summary>
+public static class GameSceneLayout
+{
+    public const float ScreenWidth = 1080f;
+    public const float TopBarHeight = TopBarLayout.Height;
+    public const float StoryFontSize = 40f;
+
+    public static readonly Color InkColor = new(0.25f, 0.18f, 0.13f);
+    public static readonly Color PaperColor = new(0.96f, 0.92f, 0.83f);
+    public static readonly Color FrameColor = new(0.86f, 0.8f, 0.69f);
+    public static readonly Color AccentColor = new(0.57f, 0.23f, 0.16f);
+
+    /// <summary>Builds the screen under <paramref name="root"/> and returns its controller (it starts on the first frame).</summary>
+    public static TurtleGameManager Build(Node root, ScreenContext context)
+    {
+        var background = root.AddChild(new Image("Background") { Sprite = Sprite("Images/Game/game_background"), Color = Color.White });
+        if (background.Sprite is null)
+            background.Color = PaperColor;
+        background.Stretch();
+
+        var title = root.AddChild(NewLabel("TitleText", 46f, InkColor, HorizontalTextAlignment.Center));
+        Place(title, 60f, TopBarHeight + 4f, ScreenWidth - 120f, 58f);
+        var author = root.AddChild(NewLabel("AuthorText", 26f, InkColor.WithAlpha(0.7f), HorizontalTextAlignment.Center));
+        Place(author, 60f, TopBarHeight + 62f, ScreenWidth - 120f, 36f);
+
+        var (pictures, full, frame) = BuildPictures(root);
+        var (progressButton, progressGroup, progressImage, progressText) = BuildProgress(frame);
+
+        var scroll = root.AddChild(new ScrollView("StoryScrollView"));
+        Place(scroll, 40f, 880f, ScreenWidth - 80f, 440f);
+        var container = scroll.Content.AddChild(new LayoutGroup("StoryContainer", LayoutAxis.Horizontal)
+        {
+            ControlChildWidth = true,
+            ControlChildHeight = true,
+            ChildForceExpandWidth = true,
+            Padding = new Padding(8f, 8f, 0f, 0f),
+        });
+        container.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        container.Pivot = new Vector2(0.5f, 1f);
+        container.SizeDelta = Vector2.Zero;
+        container.VerticalFit = FitMode.PreferredSize;
+        scroll.Content.VerticalFit = FitMode.PreferredSize;
+        var story = container.AddChild(new Label("StoryText") { FontSize = StoryFontSize, Color = InkColor, LineSpacing = 14f });
+        story.Pivot = new Vector2(0.5f, 1f);
+
+        var historyScroll = root.AddChild(new ScrollView("HistoryScrollView", vertical: false, horizontal: true));
+        Place(historyScroll, 40f, 1330f, ScreenWidth - 80f, 56f);
+        var history = historyScroll.Content.AddChild(NewLabel("HistoryText", 30f, InkColor, HorizontalTextAlignment.Left));
+        history.WordWrap = false;
+        history.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
+        history.Pivot = new Vector2(0f, 0.5f);
+        history.HorizontalFit = FitMode.PreferredSize;
+        historyScroll.Content.HorizontalFit = FitMode.PreferredSize;
+
+        var dialogArea = root.Add("DialogArea");
+        Place(dialogArea, 0f, 1392f, ScreenWidth, 1920f - 1392f);
+        var dialog = DialogLayout.Build(dialogArea, popup: false);
+        var mushroomBurst = dialog.DialogManager.AvatarImage.AddChild(Emitter("DialogMushroomParticles", new Color(1f, 1f, 1f)));
+
+        var (inputBar, field, submit, collapse) = BuildInputBar(root);
+        var frameNodes = ScreenFrame.Build(root, context.SceneManager);
+        var finishBurst = frame.AddChild(Emitter("LevelCompleteParticles", new Color(1f, 0.82f, 0.3f)));
+        finishBurst.BurstCount = 80;
+
+        var pictureManager = frame.AddBehaviour(new LevelPictureManager { Pictures = pictures, FullPicture = full });
+        pictureManager.HideAll();
+
+        var manager = root.AddBehaviour(new TurtleGameManager
+        {
+            StoryTextView = story,
+            StoryTextContainer = container,
+            StoryTextScrollRect = scroll,
+            HistoryTextView = history,
+            TitleTextComponent = title,
+            AuthorTextView = author,
+            InputBar = inputBar,
+            InputBarRect = inputBar,
+            KeywordInputField = field,
+            ProgressComponent = progressButton,
+            ProgressGroup = progressGroup,
+            ProgressImage = progressImage,
+            ProgressTextView = progressText,
+            LevelCompleteParticleEmitter = finishBurst,
+            DialogMushroomParticleEmitter = mushroomBurst,
+            CharacterAnimationPrefab = BuildCharacterAnimation,
+            ToastPrefab = BuildToast,
+            DialogManager = dialog.DialogManager,
+            PictureManager = pictureManager,
+            SceneManager = context.SceneManager,
+            SceneSwitcher = frameNodes.SceneSwitcher,
+        });
+
+        // In a level the top bar's back and underground buttons leave the level the game scene's way.
+        var topBar = frameNodes.TopBar;
+        topBar.BackButton.OnClick -= topBar.BackButtonClicked;
+        topBar.BackButton.OnClick += manager.BackToCollectionClicked;
+        if (root.Find("TopBar/UndergroundButton") is Button underground)
+        {
+            underground.OnClick -= topBar.UndergroundButtonClicked;
+            underground.OnClick += manager.TurnToUndergroundClicked;
+        }
+        progressButton.OnClick += manager.ClickProgress;
+        submit.OnClick += manager.ClickSubmitKeywordButton;
+        collapse.OnClick += manager.ClickCollapseButton;
+        field.OnSubmit += _ => manager.ClickSubmitKeywordButton();
+        story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
+        return manager;
+    }
+
+    private static (Image[] Pictures, Image Full, Node Frame) BuildPictures(Node root)
+    {
+        var frame = root.AddChild(new Image("PictureFrame") { Color = FrameColor, RaycastTarget = false });
+        Place(frame, 60f, 260f, ScreenWidth - 120f, 600f);
+        var photo = frame.AddChild(new Image("PictureBackdrop") { Color = new Color(0.97f, 0.95f, 0.9f), RaycastTarget = false });
+        photo.Stretch(12f, 12f, 12f, 12f);
+        var pictures = new Image[PictureManager.MaxPictureCount];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            pictures[i] = photo.AddChild(new Image("PictureSlot" + i) { RaycastTarget = false });
+            pictures[i].Stretch();
+        }
+        var full = photo.AddChild(new Image("FullPicture") { RaycastTarget = false });
+        full.Stretch();
+        return (pictures, full, frame);
+    }
+
+    private static (Button Button, OpacityGroup Group, Image Fill, Label Text) BuildProgress(Node frame)
+    {
+        var group = frame.AddChild(new OpacityGroup("ProgressIndicator"));
+        group.AnchorMin = group.AnchorMax = new Vector2(1f, 1f);
+        group.Pivot = new Vector2(1f, 1f);
+        group.SizeDelta = new Vector2(220f, 64f);
+        group.AnchoredPosition = new Vector2(-24f, -24f);
+        var button = group.AddChild(new Button("ProgressButton") { Color = InkColor.WithAlpha(0.75f) });
+        button.Stretch();
+        var fill = button.AddChild(new Image("ProgressImage")
+        {
+            Color = AccentColor,
+            FillMethod = FillMethod.Horizontal,
+            RaycastTarget = false,
+        });
+        fill.Stretch(6f, 6f, 6f, 6f);
+        var text = button.AddChild(NewLabel("ProgressText", 32f, PaperColor, HorizontalTextAlignment.Center));
+        text.VerticalAlignment = VerticalTextAlignment.Middle;
+        text.Stretch();
+        return (button, group, fill, text);
+    }
+
+    private static (Node Bar, InputField Field, Button Submit, Button Collapse) BuildInputBar(Node root)
+    {
+        var bar = root.AddChild(new Image("InputBar") { Color = new Color(0.22f, 0.16f, 0.12f, 0.97f) });
+        bar.AnchorMin = new Vector2(0f, 0f);
+        bar.AnchorMax = new Vector2(1f, 0f);
+        bar.Pivot = new Vector2(0.5f, 0f);
+        bar.SizeDelta = new Vector2(0f, 170f);
+        bar.AnchoredPosition = Vector2.Zero;
+
+        var field = bar.AddChild(new InputField("KeywordInputField")
+        {
+            Color = PaperColor,
+            Placeholder = "输入关键词",
+            CharacterLimit = 20,
+        });
+        Place(field, 36f, 40f, 700f, 90f);
+        var submit = bar.AddChild(TextButton("SubmitButton", "猜！"));
+        Place(submit, 756f, 40f, 170f, 90f);
+        var collapse = bar.AddChild(IconButton("CollapseButton", "Images/UI/icon_close"));
+        Place(collapse, 944f, 50f, 70f, 70f);
+        bar.Active = false;
+        return (bar, field, submit, collapse);
+    }
+
+    /// <summary>One per-character reveal effect: a burst of particles and a blocker that grows and fades.</summary>
+    public static CharacterAnimation BuildCharacterAnimation(Node parent)
+    {
+        var node = parent.AddChild(new Node("CharacterAnimation"));
+        node.AnchorMin = node.AnchorMax = new Vector2(0f, 1f);
+        node.SizeDelta = new Vector2(TurtleGameManager.CharacterWidth, TurtleGameManager.CharacterHeight);
+        node.LayoutElement = new LayoutElement { IgnoreLayout = true };
+        var emitter = node.AddChild(Emitter("Particles", Color.White));
+        emitter.BurstCount = 14;
+        emitter.MinSpeed = 60f;
+        emitter.MaxSpeed = 200f;
+        emitter.StartSize = 10f;
+        emitter.EndSize = 2f;
+        emitter.Lifetime = 0.6f;
+        var blocker = node.AddChild(new Image("Blocker") { RaycastTarget = false });
+        blocker.Stretch();
+        return node.AddBehaviour(new CharacterAnimation { ParticleEmitter = emitter, BlockerImage = blocker });
+    }
+
+    /// <summary>One toast over <paramref name="parent"/>.</summary>
+    public static GameToast BuildToast(Node parent)
+    {
+        var group = parent.AddChild(new OpacityGroup("GameToast") { BlocksRaycasts = false });
+        group.AnchorMin = group.AnchorMax = new Vector2(0.5f, 0.5f);
+        group.SizeDelta = new Vector2(760f, 80f);
+        var panel = group.AddChild(new Image("ToastPanel") { Color = InkColor.WithAlpha(0.9f), RaycastTarget = false });
+        panel.Stretch();
+        var text = group.AddChild(NewLabel("ToastText", 32f, PaperColor, HorizontalTextAlignment.Center));
+        text.VerticalAlignment = VerticalTextAlignment.Middle;
+        text.Stretch(16f, 0f, 16f, 0f);
+        return group.AddBehaviour(new GameToast { Text = text, Rect = group, CanvasGroup = group });
+    }
+
+    private static ParticleEmitter Emitter(string name, Color color) =>
+        new(name) { Color = color, PlayOnStart = false, RaycastTarget = false };
+
+    private static Label NewLabel(string name, float size, Color color, HorizontalTextAlignment alignment) =>
+        new(name) { FontSize = size, Color = color, HorizontalAlignment = alignment, RaycastTarget = false };
+
+    private static Button IconButton(string name, string sprite)
+    {
+        var button = new Button(name) { Sprite = Sprite(sprite) };
+        if (button.Sprite is null)
+            button.Color = AccentColor;
+        return button;
+    }
+
+    private static Button TextButton(string name, string text)
+    {
+        var button = new Button(name) { Sprite = Sprite("Images/UI/button") };
+        if (button.Sprite is null)
+            button.Color = DialogLayout.ButtonColor;
+        var label = button.AddChild(NewLabel(name + "Text", 36f, DialogLayout.ButtonTextColor, HorizontalTextAlignment.Center));
+        label.VerticalAlignment = VerticalTextAlignment.Middle;
+        label.Text = text;
+        label.Stretch();
+        return button;
+    }
+
+    /// <summary>Places a node by its top-left corner, measured from the parent's top-left with y down.</summary>
+    private static void Place(Node node, float x, float y, float width, float height)
+    {
+        node.AnchorMin = node.AnchorMax = new Vector2(0f, 1f);
+        node.Pivot = new Vector2(0f, 1f);
+        node.SizeDelta = new Vector2(width, height);
+        node.AnchoredPosition = new Vector2(x, -y);
+    }
+
+    private static Sprite? Sprite(string path) => ResourceStore.Current.LoadSprite(path);
+}

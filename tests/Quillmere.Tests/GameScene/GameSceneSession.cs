@@ -1,0 +1,189 @@
+using Quillmere.Dialog;
+using Quillmere.Economy;
+using Quillmere.GameScene;
+using Quillmere.Persistence;
+using Quillmere.Platform.Audio;
+using Quillmere.Platform.Host;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Storage;
+using Quillmere.Platform.Text;
+using Quillmere.Rewards;
+using Quillmere.Screens;
+using Quillmere.Services;
+
+namespace Quillmere.Tests.GameScene;
+
+/// <summary>
+/// The game screen on a headless host with the real content, the game's services and a temporary data folder:
+/// opened on one level the way the collection screen opens it, and driven like a player.
+/// </summary>
+internal sealed class GameSceneSession : IDisposable
+{
+    private readonly AudioSystem _previousAudio;
+    private bool _closed;
+
+    private GameSceneSession(HeadlessAudioBackend audio, AudioSystem previousAudio)
+    {
+        Audio = audio;
+        _previousAudio = previousAudio;
+    }
+
+    public GameDriver Driver { get; private set; } = null!;
+
+    public HeadlessAudioBackend Audio { get; }
+
+    public string DataFolderPath => Driver.DataFolder;
+
+    public TurtleGameManager Game => Driver.Host.Screens.Root!.GetBehaviour<TurtleGameManager>()!;
+
+    public DialogManager Dialog => Game.DialogManager;
+
+    public MushroomManager Wallet => MushroomManager.Instance!;
+
+    /// <summary>Opens <paramref name="levelID"/> on a fresh data folder, or on a copy of <paramref name="savesFrom"/>.</summary>
+    public static GameSceneSession Open(string levelID, string? savesFrom = null)
+    {
+        ResetServices();
+        var audio = new HeadlessAudioBackend();
+        var session = new GameSceneSession(audio, AudioSystem.Current);
+        AudioSystem.Current = new AudioSystem(audio);
+        session.Driver = GameDriver.Start(host =>
+        {
+            if (savesFrom is not null)
+                CopySaves(savesFrom, Quillmere.Platform.Storage.DataFolder.Path);
+            Bootstrap(host, levelID);
+        });
+        return session;
+    }
+
+    /// <summary>Closes this game, as quitting the app would, and opens the level again on what was saved.</summary>
+    public GameSceneSession Reopen(string levelID)
+    {
+        Close(disposeDriver: false);
+        var reopened = Open(levelID, DataFolderPath);
+        Driver.Dispose();
+        return reopened;
+    }
+
+    private static void CopySaves(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
+    private static void Bootstrap(GameHost host, string levelID)
+    {
+        var sceneManager = new SceneManager(new HostSceneLoader(host.Screens));
+        SceneManager.Instance = sceneManager;
+        var context = new ScreenContext(sceneManager, new NoServerClock());
+        LevelMetadataManager.Register();
+        LevelStateDataManager.Register();
+        CollectionDataManager.Register();
+        MushroomManager.Register().CashierSoundRequested += () => AudioManager.Instance?.PlaySoundEffect(SoundEffects.CachierMachine);
+        _ = new AdManager();
+        GiftDataManager.Register();
+        host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager());
+
+        host.Screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));
+        foreach (var (index, name) in new[] { (Scenes.CoverScene, "CoverScene"), (Scenes.CollectionDetailScene, Scenes.CollectionDetailSceneName), (Scenes.CollectionListScene, "CollectionListScene"), (Scenes.UndergroundScene, "UndergroundScene") })
+            host.Screens.Register(index, name, root => root.Add(name + "Marker"));
+        TempData.CurrentLevelMetadata = LevelMetadataManager.Instance!.LevelMetadataDictionary[levelID];
+        host.Screens.Load(Scenes.GameScene);
+    }
+
+    private static void ResetServices()
+    {
+        MushroomManager.ResetInstanceForTests();
+        AdManager.ResetInstanceForTests();
+        LevelMetadataManager.ResetInstanceForTests();
+        LevelStateDataManager.ResetInstanceForTests();
+        CollectionDataManager.ResetInstanceForTests();
+        GiftDataManager.ResetInstanceForTests();
+        AudioManager.ResetInstanceForTests();
+        TempData.Clear();
+    }
+
+    // ---- what the player sees ----
+
+    public string DialogText => Dialog.Text.PlainText;
+
+    public string Story => Driver.Label("StoryText");
+
+    public IEnumerable<string> Buttons =>
+        Dialog.Content.ButtonContents.Select(b => RichText.PlainText(b.ButtonText));
+
+    public bool InputBarShown => Driver.IsShown("InputBar");
+
+    public List<string> SoundsPlayed => Audio.Played.Select(p => p.Clip).ToList();
+
+    // ---- what the player does ----
+
+    /// <summary>Lets the page finish typing (or taps to finish it) and taps the button with this label.</summary>
+    public void Choose(string buttonText)
+    {
+        Driver.AdvanceUntil(() => !Dialog.IsTyping && Dialog.Content.ButtonContents.Count > 0, timeout: 15f);
+        Driver.Advance(0.3f);
+        var buttons = Dialog.Content.ButtonDirection == DialogButtonLayoutDirection.Vertical ? "DialogVButton" : "DialogHButton";
+        var index = Buttons.ToList().FindIndex(text => text.Contains(buttonText, StringComparison.Ordinal));
+        if (index < 0)
+            throw new InvalidOperationException($"No button \"{buttonText}\" on the page \"{DialogText}\"; it has: {string.Join(", ", Buttons)}");
+        Driver.Tap(buttons + index);
+    }
+
+    /// <summary>Opens the input bar if needed, types the keyword and presses Enter.</summary>
+    public void Guess(string keyword)
+    {
+        if (!InputBarShown)
+            Choose("猜关键词");
+        var field = Driver.Find<InputField>("KeywordInputField");
+        field.Text = "";
+        field.Focus();
+        Driver.Type(keyword);
+        Driver.Press(Quillmere.Platform.Input.Key.Enter);
+    }
+
+    /// <summary>Taps the first placeholder of a hidden word in the story, where the player would.</summary>
+    public void TapWord(string wordText)
+    {
+        var label = Driver.Find<Label>("StoryText");
+        label.Rebuild();
+        var link = label.Layout.Document.Links.First(l => l.Id == wordText);
+        var character = label.Layout.Characters.First(c => c.LinkIndex == link.Index);
+        var info = label.GetCharacterInfo(character.Index);
+        var window = label.LocalToWindow(new System.Numerics.Vector2((info.Left + info.Right) / 2f, (info.Top + info.Bottom) / 2f));
+        Driver.Host.Input.PointerDown(window);
+        Driver.Host.Input.PointerUp(window);
+        Driver.Host.Frame();
+    }
+
+    /// <summary>Waits out the reveal sequence and the typing of whatever page follows.</summary>
+    public void Settle(float seconds = 12f)
+    {
+        Driver.Advance(0.3f);
+        Driver.AdvanceUntil(() => !Game.IsDuringAnimation, timeout: seconds);
+        Driver.AdvanceUntil(() => !Dialog.IsTyping, timeout: seconds);
+        Driver.Advance(0.3f);
+    }
+
+    public void Dispose() => Close(disposeDriver: true);
+
+    private void Close(bool disposeDriver)
+    {
+        if (_closed)
+            return;
+        _closed = true;
+        Driver.Host.Screens.Root?.Destroy();
+        Driver.Host.PersistentRoot.DestroyChildren();
+        if (disposeDriver)
+            Driver.Dispose();
+        AudioSystem.Current = _previousAudio;
+        ResetServices();
+    }
+
+    private sealed class NoServerClock : IServerClock
+    {
+        public void RequestTime(Action<ServerTimeReply> completion)
+        {
+        }
+    }
+}
