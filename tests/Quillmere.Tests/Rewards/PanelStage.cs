@@ -12,7 +12,7 @@ internal sealed class PanelStage : IDisposable
 {
     private readonly IDisposable _gallery;
 
-    public PanelStage(IGallery? gallery = null, int seed = 1)
+    public PanelStage(Func<Action<Action>, IGallery>? gallery = null, int seed = 1)
     {
         MushroomManager.ResetInstanceForTests();
         AnalyticsManager.ResetInstanceForTests();
@@ -22,14 +22,16 @@ internal sealed class PanelStage : IDisposable
             host.Screens.Register(0, "Panel", root => View = LevelCompleteViewLayout.Build(root, () => BackTaps++));
             host.Screens.Load(0);
         }, seed: seed);
-        Gallery = gallery as HeadlessGallery ?? new HeadlessGallery(Driver.Host.Post);
-        _gallery = Quillmere.Platform.Gallery.Gallery.Use(gallery ?? Gallery);
+        AnyGallery = gallery?.Invoke(Driver.Host.Post) ?? new HeadlessGallery(Driver.Host.Post);
+        _gallery = Quillmere.Platform.Gallery.Gallery.Use(AnyGallery);
         Driver.Advance(0.1f);
     }
 
     public GameDriver Driver { get; }
 
-    public HeadlessGallery Gallery { get; }
+    public IGallery AnyGallery { get; }
+
+    public HeadlessGallery Gallery => (HeadlessGallery)AnyGallery;
 
     public LevelCompleteView View { get; private set; } = null!;
 
