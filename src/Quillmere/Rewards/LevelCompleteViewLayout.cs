@@ -11,7 +11,7 @@ namespace Quillmere.Rewards;
 /// <summary>
 /// Builds the level-complete panel over a screen: <c>LevelCompleteViewLayout.Build(root, back)</c>, or
 /// <see cref="Attach"/> on the game screen. Node names tests use: "LevelCompletePanel", "LevelRatingImage",
-/// "LevelRatingText", "RewardArea", "Bowl0".."Bowl4", "NavigationButtons", "ShareButton", "BackToCollectionButton",
+/// "LevelRatingText", "RewardArea", "Bowl0".."Bowl4", "NavigationButtons", "ShareButton", "LevelCompleteBackButton",
 /// "ShareArea", "QuestionImage", "AnswerImage", and the dialog box's names (see <see cref="DialogLayout"/>).
 /// </summary>
 public static class LevelCompleteViewLayout
@@ -100,7 +100,7 @@ public static class LevelCompleteViewLayout
 
         var share = Ui.TextButton(navigation, "ShareButton", "保存汤面汤底", view.ShareButtonClicked);
         Ui.Place(share, new Vector2(0.5f, 0.5f), new Vector2(-230f, 0f), new Vector2(400f, 120f));
-        var leave = Ui.TextButton(navigation, "BackToCollectionButton", "返回专辑", back);
+        var leave = Ui.TextButton(navigation, "LevelCompleteBackButton", "返回专辑", back);
         Ui.Place(leave, new Vector2(0.5f, 0.5f), new Vector2(230f, 0f), new Vector2(400f, 120f));
         return view;
     }

@@ -67,7 +67,7 @@ public class LevelCompleteViewTests
         Assert.False(driver.IsShown("RewardArea"));
         Assert.Equal("对奖品满意吗？下个故事再见～", stage.View.DialogManager.Content.Text);
 
-        driver.Tap("BackToCollectionButton");
+        driver.Tap("LevelCompleteBackButton");
         Assert.Equal(1, stage.BackTaps);
     }
 
