@@ -2,6 +2,7 @@ using Quillmere.Economy;
 using Quillmere.Persistence;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
+using Quillmere.Rewards;
 using Quillmere.Screens;
 using Quillmere.Services;
 using Quillmere.Underground;
@@ -30,7 +31,7 @@ public static class QuillmereGame
         screens.Register(Scenes.GameScene, "GameScene", root => PlaceholderGameScreen.Build(root, context));
         screens.Register(Scenes.CollectionDetailScene, Scenes.CollectionDetailSceneName, root => CollectionDetailLayout.Build(root, context));
         screens.Register(Scenes.CollectionListScene, "CollectionListScene", root => CollectionListLayout.Build(root, context));
-        screens.Register(Scenes.GiftScene, "GiftScene", root => PlaceholderScreens.Build(root, context, "小屋"));
+        screens.Register(Scenes.GiftScene, "GiftScene", root => CabinLayout.Build(root, context));
         screens.Register(Scenes.UndergroundScene, "UndergroundScene", root => UndergroundLayout.Build(root, context));
         screens.Load(Scenes.CoverScene);
     }
