@@ -6,6 +6,7 @@ using Quillmere.Platform.Net;
 using Quillmere.Rewards;
 using Quillmere.Screens;
 using Quillmere.Services;
+using Quillmere.Underground;
 
 namespace Quillmere;
 
@@ -31,8 +32,8 @@ public static class QuillmereGame
         screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));
         screens.Register(Scenes.CollectionDetailScene, Scenes.CollectionDetailSceneName, root => CollectionDetailLayout.Build(root, context));
         screens.Register(Scenes.CollectionListScene, "CollectionListScene", root => CollectionListLayout.Build(root, context));
-        screens.Register(Scenes.GiftScene, "GiftScene", root => PlaceholderScreens.Build(root, context, "小屋"));
-        screens.Register(Scenes.UndergroundScene, "UndergroundScene", root => PlaceholderScreens.Build(root, context, "地下"));
+        screens.Register(Scenes.GiftScene, "GiftScene", root => CabinLayout.Build(root, context));
+        screens.Register(Scenes.UndergroundScene, "UndergroundScene", root => UndergroundLayout.Build(root, context));
         screens.Load(Scenes.CoverScene);
     }
 
@@ -49,6 +50,7 @@ public static class QuillmereGame
         LevelMetadataManager.Register();
         LevelStateDataManager.Register();
         CollectionDataManager.Register();
+        UndergroundDataManager.Register();
         var wallet = MushroomManager.Instance;
         if (wallet == null)
         {
