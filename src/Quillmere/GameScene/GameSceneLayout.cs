@@ -130,6 +130,7 @@ public static class GameSceneLayout
         collapse.OnClick += manager.ClickCollapseButton;
         field.OnSubmit += _ => manager.ClickSubmitKeywordButton();
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
+        Rewards.LevelCompleteViewLayout.Attach(root, manager);
         return manager;
     }
 
