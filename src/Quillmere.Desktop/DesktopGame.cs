@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Rendering;
@@ -24,6 +25,7 @@ internal sealed class DesktopGame : Game
     private static readonly Color LetterboxColor = new(18, 16, 22);
     private const float MaxFrameStep = 0.1f;
     private const int WheelUnitsPerNotch = 120;
+    private const int SettleFrames = 3;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameHost _host;
@@ -39,6 +41,7 @@ internal sealed class DesktopGame : Game
     private string? _screenshotPath;
     private bool _screenshotIsFinal;
     private double _elapsed;
+    private int _settledFrames;
 
     public DesktopGame(GameHost host, DesktopOptions options, WindowSettings window, FontLibrary fonts, ScriptRunner? script)
     {
@@ -96,7 +99,8 @@ internal sealed class DesktopGame : Game
         }
 
         PumpMouse();
-        if (_script is not null)
+        // The window settles its size during its first frames; a script starts once it is drawn as it will stay.
+        if (_script is not null && _settledFrames >= SettleFrames)
         {
             _script.BeforeFrame(step);
             if (_script.Error is { } error)
@@ -119,10 +123,15 @@ internal sealed class DesktopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         GraphicsDevice.Clear(LetterboxColor);
-        var list = _host.Draw();
-        _renderer!.Render(list, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        if (_screenshotPath is { } path)
+        _renderer!.Render(_host.Draw(), width, height);
+        // Frames drawn while the X window still has another size than the back buffer read back as black.
+        var bounds = Window.ClientBounds;
+        _settledFrames = bounds.Width == width && bounds.Height == height ? _settledFrames + 1 : 0;
+        if (_screenshotPath is { } path && _settledFrames > SettleFrames)
         {
             _screenshotPath = null;
             var error = ScreenshotWriter.Save(ScreenshotWriter.Capture(GraphicsDevice), path);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Scripting;
 using Quillmere.Desktop.Showcase;
@@ -84,21 +83,6 @@ internal static class Program
         }
     }
 
-    /// <summary>The game's own entry when it is built in, else the showcase of the runtime's controls.</summary>
-    private static Action<GameHost> ChooseBootstrap(DesktopOptions options)
-    {
-        if (!options.Showcase)
-        {
-            var entry = typeof(GameInfo).Assembly.GetType("Quillmere.QuillmereGame")
-                ?.GetMethod("Bootstrap", BindingFlags.Public | BindingFlags.Static, [typeof(GameHost)]);
-            if (entry is not null)
-            {
-                return entry.CreateDelegate<Action<GameHost>>();
-            }
-
-            Log.Info("The game's screens are not built in; showing the showcase");
-        }
-
-        return ShowcaseScreen.Bootstrap;
-    }
+    private static Action<GameHost> ChooseBootstrap(DesktopOptions options) =>
+        options.Showcase ? ShowcaseScreen.Bootstrap : QuillmereGame.Bootstrap;
 }

@@ -1,4 +1,5 @@
 using Quillmere.Economy;
+using Quillmere.GameScene;
 using Quillmere.Persistence;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
@@ -28,7 +29,7 @@ public static class QuillmereGame
             CreatePersistentServices(host);
             CoverLayout.Build(root, context);
         });
-        screens.Register(Scenes.GameScene, "GameScene", root => PlaceholderGameScreen.Build(root, context));
+        screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));
         screens.Register(Scenes.CollectionDetailScene, Scenes.CollectionDetailSceneName, root => CollectionDetailLayout.Build(root, context));
         screens.Register(Scenes.CollectionListScene, "CollectionListScene", root => CollectionListLayout.Build(root, context));
         screens.Register(Scenes.GiftScene, "GiftScene", root => CabinLayout.Build(root, context));
@@ -42,6 +43,10 @@ public static class QuillmereGame
     /// </summary>
     private static void CreatePersistentServices(GameHost host)
     {
+        if (AudioManager.Instance == null)
+        {
+            host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager());
+        }
         LevelMetadataManager.Register();
         LevelStateDataManager.Register();
         CollectionDataManager.Register();
@@ -52,6 +57,7 @@ public static class QuillmereGame
             wallet = MushroomManager.Register();
             wallet.CashierSoundRequested += () => ScreenAudio.Play(SoundEffects.CachierMachine);
         }
+        GiftDataManager.Register();
         if (AdManager.Instance == null)
         {
             _ = new AdManager();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using Quillmere.Platform.Host;
+using Quillmere.Platform.Rendering;
 using Quillmere.Platform.Text;
 
 namespace Quillmere.Benchmarks.Text;
@@ -15,6 +17,8 @@ public class TextLayoutBenchmarks
     private RichTextDocument _document = RichTextDocument.Empty;
     private TextLayoutSettings _settings = null!;
     private TextLayout _layout = null!;
+    private Label _label = null!;
+    private DrawList _drawList = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -29,6 +33,16 @@ public class TextLayoutBenchmarks
             LineSpacing = 12f,
         };
         _layout = TextLayout.Build(_document, _settings);
+        var host = new HeadlessHost();
+        _label = host.CreateCanvas("Benchmark", 0).AddChild(new Label("Story")
+        {
+            Fonts = _settings.Fonts,
+            FontSize = 40f,
+            LineSpacing = 12f,
+            SizeDelta = new Vector2(960f, 1800f),
+            Text = _markup,
+        });
+        _drawList = new DrawList();
         if (_document.Characters.Count < TargetCharacters)
             throw new InvalidOperationException($"The story has only {_document.Characters.Count} characters.");
     }
@@ -41,6 +55,15 @@ public class TextLayoutBenchmarks
 
     [Benchmark(Baseline = true)]
     public TextLayout ParseAndLayout() => TextLayout.Build(_markup, _settings);
+
+    /// <summary>One frame's drawing of the laid-out story: what the label costs when nothing changed.</summary>
+    [Benchmark]
+    public int DrawLabel()
+    {
+        _drawList.Clear();
+        _label.Draw(_drawList);
+        return _drawList.Count;
+    }
 
     [Benchmark]
     public TextLink? LinkAtEveryLine()

@@ -19,7 +19,6 @@ internal sealed class ShowcaseController : Behaviour
     public Slider Slider = null!;
     public Label SliderValue = null!;
     public InputField Input = null!;
-    public Label? InputText;
     public Label Submitted = null!;
     public Label RichText = null!;
     public Image Fill = null!;
@@ -40,9 +39,7 @@ internal sealed class ShowcaseController : Behaviour
         BurstButton.OnClick += () => Particles.Burst(30);
         Slider.OnValueChanged += ShowSlider;
         ShowSlider(Slider.Value);
-        Input.OnValueChanged += ShowInput;
         Input.OnSubmit += text => Submitted.Text = "提交：" + Quillmere.Platform.Text.RichText.Escape(text);
-        ShowInput(Input.Text);
         RichText.LinkTapped += link => Status.Text = $"链接：{link.Id}";
 
         Tween.FromTo(0f, 1f, 2f, amount => Fill.FillAmount = amount).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(Fill);
@@ -60,16 +57,6 @@ internal sealed class ShowcaseController : Behaviour
     {
         SliderValue.Text = $"{value * 100:0}%";
         Particles.Color = Color.Lerp(Color.FromHex("#7FB8E6"), Color.FromHex("#C8743A"), value);
-    }
-
-    private void ShowInput(string text)
-    {
-        if (InputText is not null)
-        {
-            InputText.Text = text.Length == 0
-                ? $"<#8A7F72>{Quillmere.Platform.Text.RichText.Escape(Input.Placeholder)}</color>"
-                : Quillmere.Platform.Text.RichText.Escape(text);
-        }
     }
 
     private void PlayClick()

@@ -88,13 +88,9 @@ internal static class ShowcaseScreen
         var field = Place(root.AddChild(new InputField("ShowcaseInput") { Color = FieldColor, Placeholder = "输入文字，回车提交", CharacterLimit = 40 }),
             InputRect.X, InputRect.Y, InputRect.Width, InputRect.Height);
         controller.Input = field;
-        // Until the field draws its own text, a label inside it shows what was typed.
-        if (!field.Descendants().OfType<Label>().Any())
-        {
-            var text = field.AddChild(new Label("ShowcaseInputText") { Color = InkColor, FontSize = 48, VerticalAlignment = VerticalTextAlignment.Middle, WordWrap = false, RaycastTarget = false });
-            text.Stretch(24, 0, 24, 0);
-            controller.InputText = text;
-        }
+        field.FontSize = 48;
+        field.TextLabel.Color = InkColor;
+        field.PlaceholderLabel.Color = InkColor.WithAlpha(0.45f);
 
         controller.Submitted = Place(root.AddChild(new Label("ShowcaseSubmitted") { Color = FieldColor, FontSize = 40 }), 60, 950, 960, 60);
     }
@@ -113,16 +109,14 @@ internal static class ShowcaseScreen
     {
         Caption(root, "滚动视图：拖动、惯性、滚轮", 1265);
         var vertical = Place(root.AddChild(new ScrollView("ShowcaseScroll", vertical: true)), 60, 1320, 460, 320);
-        var list = vertical.Content.AddChild(new LayoutGroup("ShowcaseScrollList", LayoutAxis.Vertical) { Spacing = 8, Padding = Padding.All(8), ControlChildWidth = true, ChildForceExpandWidth = true });
-        list.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        list.Pivot = new Vector2(0.5f, 1);
-        list.SizeDelta = Vector2.Zero;
-        list.VerticalFit = FitMode.PreferredSize;
+        // The content is as tall as its rows, so the view has something to scroll.
+        const int rows = 20;
         vertical.Content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         vertical.Content.Pivot = new Vector2(0.5f, 1);
-        vertical.Content.SizeDelta = Vector2.Zero;
-        vertical.Content.VerticalFit = FitMode.PreferredSize;
-        for (var i = 1; i <= 20; i++)
+        vertical.Content.SizeDelta = new Vector2(0, (rows * 64) + ((rows - 1) * 8) + 16);
+        var list = vertical.Content.AddChild(new LayoutGroup("ShowcaseScrollList", LayoutAxis.Vertical) { Spacing = 8, Padding = Padding.All(8), ControlChildWidth = true, ChildForceExpandWidth = true });
+        list.Stretch();
+        for (var i = 1; i <= rows; i++)
         {
             var row = list.AddChild(new Image($"ShowcaseRow{i}") { Color = i % 2 == 0 ? Color.FromHex("#2E3D4D") : Color.FromHex("#364859") });
             row.LayoutElement = new LayoutElement { PreferredHeight = 64 };
@@ -131,18 +125,15 @@ internal static class ShowcaseScreen
         }
 
         var horizontal = Place(root.AddChild(new ScrollView("ShowcaseHorizontalScroll", vertical: false, horizontal: true)), 560, 1320, 460, 320);
-        var tiles = horizontal.Content.AddChild(new LayoutGroup("ShowcaseTiles", LayoutAxis.Horizontal) { Spacing = 12, Padding = Padding.All(12) });
-        tiles.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
-        tiles.Pivot = new Vector2(0, 0.5f);
-        tiles.SizeDelta = Vector2.Zero;
-        tiles.HorizontalFit = FitMode.PreferredSize;
+        const int tileCount = 12;
         horizontal.Content.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
         horizontal.Content.Pivot = new Vector2(0, 0.5f);
-        horizontal.Content.SizeDelta = Vector2.Zero;
-        horizontal.Content.HorizontalFit = FitMode.PreferredSize;
-        for (var i = 0; i < 12; i++)
+        horizontal.Content.SizeDelta = new Vector2((tileCount * 200) + ((tileCount - 1) * 12) + 24, 0);
+        var tiles = horizontal.Content.AddChild(new LayoutGroup("ShowcaseTiles", LayoutAxis.Horizontal) { Spacing = 12, Padding = Padding.All(12) });
+        tiles.Stretch();
+        for (var i = 0; i < tileCount; i++)
         {
-            var tile = tiles.AddChild(new Image($"ShowcaseTile{i}") { Color = Color.Lerp(Accent, Color.FromHex("#6FB38A"), i / 11f) });
+            var tile = tiles.AddChild(new Image($"ShowcaseTile{i}") { Color = Color.Lerp(Accent, Color.FromHex("#6FB38A"), i / (float)(tileCount - 1)) });
             tile.SetSize(200, 296);
         }
     }

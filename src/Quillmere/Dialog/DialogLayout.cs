@@ -18,10 +18,11 @@ public static class DialogLayout
     public const int HorizontalButtonCount = 3;
     public const int VerticalButtonCount = 4;
     public const float ButtonHeight = 58f;
+    public const float HorizontalButtonWidth = 250f;
     public const float VerticalButtonSpacing = 10f;
     public const float TextLeft = 240f;
     public const float TextRight = 36f;
-    public const float TextFontSize = 34f;
+    public const float TextFontSize = 36f;
     public const float ButtonFontSize = 30f;
 
     public static readonly Color PanelColor = new(0.22f, 0.16f, 0.12f, 0.96f);
@@ -141,7 +142,7 @@ public static class DialogLayout
         for (var i = 0; i < count; i++)
         {
             var button = layout.AddChild(new Button(prefix + i) { Color = new Color(1f, 1f, 1f, 0f) });
-            button.LayoutElement = new LayoutElement { PreferredHeight = ButtonHeight, PreferredWidth = 240f, FlexibleWidth = 1f };
+            button.LayoutElement = new LayoutElement { PreferredHeight = ButtonHeight, PreferredWidth = HorizontalButtonWidth };
             var standard = button.AddChild(new Image("Standard") { Sprite = Sprite("Images/UI/button"), RaycastTarget = false });
             if (standard.Sprite is null)
                 standard.Color = ButtonColor;
@@ -174,7 +175,7 @@ public static class DialogLayout
     /// <summary>The full-screen dimmer of a pop-up.</summary>
     public static DimBackground BuildDimBackground(Node parent)
     {
-        var image = parent.AddChild(new Image("DimBackground") { Color = new Color(0f, 0f, 0f, 0f) });
+        var image = parent.AddChild(new Image(DimBackground.NodeName) { Color = new Color(0f, 0f, 0f, 0f) });
         image.Stretch();
         // Swallow taps so nothing under the pop-up reacts.
         image.Tapped += _ => { };

@@ -59,6 +59,8 @@ public static class GameSceneLayout
         scroll.Content.VerticalFit = FitMode.PreferredSize;
         var story = container.AddChild(new Label("StoryText") { FontSize = StoryFontSize, Color = InkColor, LineSpacing = 14f });
         story.Pivot = new Vector2(0.5f, 1f);
+        // Sprites 0 to 3 are the placeholders of minor, normal, important and core words.
+        story.Sprites = Enumerable.Range(0, 4).Select(i => Sprite("Images/Game/game_placeholder" + i)).ToArray();
 
         var historyScroll = root.AddChild(new ScrollView("HistoryScrollView", vertical: false, horizontal: true));
         Place(historyScroll, 40f, 1330f, ScreenWidth - 80f, 56f);
@@ -107,10 +109,17 @@ public static class GameSceneLayout
             SceneSwitcher = frameNodes.SceneSwitcher,
         });
 
-        // In a level the top bar's back and underground buttons leave the level the game scene's way.
+        // In a level, back and the underground button leave the level the game scene's way: the top bar's own back
+        // button (which also answers Esc) gives way to the scene's, in the same place.
         var topBar = frameNodes.TopBar;
-        topBar.BackButton.OnClick -= topBar.BackButtonClicked;
-        topBar.BackButton.OnClick += manager.BackToCollectionClicked;
+        var back = topBar.BackButton.Parent!.AddChild(IconButton("GameBackButton", "Images/UI/icon_back"));
+        back.AnchorMin = topBar.BackButton.AnchorMin;
+        back.AnchorMax = topBar.BackButton.AnchorMax;
+        back.Pivot = topBar.BackButton.Pivot;
+        back.AnchoredPosition = topBar.BackButton.AnchoredPosition;
+        back.SizeDelta = topBar.BackButton.SizeDelta;
+        back.OnClick += manager.BackToCollectionClicked;
+        topBar.HideBackButton();
         if (root.Find("TopBar/UndergroundButton") is Button underground)
         {
             underground.OnClick -= topBar.UndergroundButtonClicked;

@@ -41,10 +41,18 @@ public partial class TurtleGameManager
                 return;
             default:
                 StoryTextView.Text = ContentManager.StoryText(result, StoryTextRenderingStage.Trival, -1).Text;
-                // The scroll view must take the new height in this same frame.
-                StoryTextScrollRect.ForceLayout();
+                FitStoryContent();
                 return;
         }
+    }
+
+    /// <summary>Gives the scroll view's content the story's new height in this same frame.</summary>
+    private void FitStoryContent()
+    {
+        StoryTextScrollRect.ForceLayout();
+        var content = StoryTextScrollRect.Content;
+        content.SizeDelta = content.SizeDelta with { Y = StoryTextContainer.PreferredHeight };
+        StoryTextScrollRect.ForceLayout();
     }
 
     public void RenderInputHistory() => HistoryTextView.Text = ContentManager.HistoryText(LevelData.KeywordInputHistory);
@@ -123,7 +131,8 @@ public partial class TurtleGameManager
     {
         StoryTextView.Text = step.Text;
         // The effects need the new character geometry now, not at the next layout pass.
-        StoryTextScrollRect.ForceLayout();
+        FitStoryContent();
+        StoryTextView.Rebuild();
         AnimateParticleOnCharacters(step.AnimationPositions);
     }
 

@@ -100,10 +100,10 @@ public sealed class SaveFiles
             using var document = CompactJsonReader.Parse(json);
             return read(document.RootElement);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
-                                      or KeyNotFoundException or ArgumentException or IndexOutOfRangeException)
+        // Whatever a reader throws on a damaged file, the file is kept and play goes on.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            SetAside(fileName, $"does not hold a valid {typeof(T).Name} ({e.Message})");
+            SetAside(fileName, $"does not hold a valid {typeof(T).Name} ({e.GetType().Name}: {e.Message})");
             return null;
         }
     }

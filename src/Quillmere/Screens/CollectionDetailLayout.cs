@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmere.GameScene;
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
@@ -32,6 +33,18 @@ public static class CollectionDetailLayout
         return manager;
     }
 
+    /// <summary>The level's photo in miniature: its picture slots layered, the full picture on top.</summary>
+    private static PictureManager Pictures(Node area)
+    {
+        var slots = new Image[PictureManager.MaxPictureCount];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            slots[i] = Ui.Fill(Ui.Picture(area, "PictureSlot" + i, null));
+        }
+        var full = Ui.Fill(Ui.Picture(area, "FullPicture", null));
+        return area.AddBehaviour(new PictureManager { Pictures = slots, FullPicture = full });
+    }
+
     private static CollectionDetailStoryItem Slot(Node grid, int index, float x, float yDown)
     {
         var button = Ui.FromTop(Ui.PlainButton(grid, "LevelItem" + index), x, yDown, SlotWidth, SlotHeight);
@@ -42,14 +55,13 @@ public static class CollectionDetailLayout
         var highlight = Ui.Fill(Ui.Picture(button, "HighlightBorder", "Images/UI/button_light", Ui.Wood));
         highlight.Color = Color.FromHex("#E8B04A").WithAlpha(0.35f);
 
-        var pictures = Ui.FromTop(button.Add("Pictures"), 0f, 30f, 250f, 180f);
-        var strip = LevelPictures.Build(pictures);
+        var pictures = Pictures(Ui.FromTop(button.Add("Pictures"), 0f, 36f, 252f, 168f));
 
-        var ongoing = Ui.Place(Ui.Picture(button, "OngoingIndicator", "Images/UI/icon_star", Ui.Wood), new Vector2(0f, 1f), new Vector2(14f, -232f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
+        var ongoing = Ui.Place(Ui.Picture(button, "OngoingIndicator", "Images/UI/icon_star", Ui.Wood), new Vector2(0f, 1f), new Vector2(12f, -250f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
         var title = Ui.Text(button, "Title", "", 38f, Ui.Ink, HorizontalTextAlignment.Left);
-        Ui.Place(title, new Vector2(0f, 1f), new Vector2(CollectionDetailStoryItem.TitleXOtherwise, -232f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        Ui.Place(title, new Vector2(0f, 1f), new Vector2(CollectionDetailStoryItem.TitleXOtherwise, -250f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
         var subtitle = Ui.Text(button, "Subtitle", "", 26f, Ui.Muted, HorizontalTextAlignment.Left);
-        Ui.Place(subtitle, new Vector2(0f, 1f), new Vector2(21f, -292f), new Vector2(260f, 56f), new Vector2(0f, 0.5f));
+        Ui.Place(subtitle, new Vector2(0f, 1f), new Vector2(CollectionDetailStoryItem.TitleXOtherwise, -305f), new Vector2(260f, 56f), new Vector2(0f, 0.5f));
 
         var barBackground = Ui.Place(Ui.Picture(button, "ProgressBarBackground", null, Ui.Muted.WithAlpha(0.35f)), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);
         var barForeground = Ui.Place(Ui.Picture(button, "ProgressBarForeground", null, Ui.Wood), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);
@@ -66,7 +78,7 @@ public static class CollectionDetailLayout
             OngoingIndicatorImage = ongoing,
             HighlightBorderImage = highlight,
             CompletionIndicatorImage = completion,
-            PictureStrip = strip,
+            PictureManager = pictures,
             Button = button,
         });
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Quillmere.Economy;
 using Quillmere.Persistence;
 using Quillmere.Platform.Log;
@@ -35,6 +34,7 @@ public sealed class CollectionDetailManager : Behaviour
         if (Collection == null)
         {
             Log.Error("The collection detail screen opened without a collection");
+            CollectionDetailStoryItems.ForEach(slot => slot.Node.Active = false);
             return;
         }
         RenderPage();
@@ -117,14 +117,14 @@ public sealed class CollectionDetailManager : Behaviour
         {
             if (CollectionDetailStoryItems[k].Node.Active)
             {
-                StartRoutine(HideAndShow(CollectionDetailStoryItems[k], (k + 1) * 0.1f));
+                StartRoutine(HideAndShow(CollectionDetailStoryItems[k], SlotAnimations.Delay(k)));
             }
         }
     }
 
     public void AnimateOnClickedItem(CollectionDetailStoryItem item)
     {
-        item.Node.ScaleTo(new Vector2(1.3f, 1.3f), 0.3f, Ease.InBack);
+        SlotAnimations.ScaleUp(item.Node);
     }
 
     private IEnumerator HideAndShow(CollectionDetailStoryItem item, float delay)
@@ -134,6 +134,6 @@ public sealed class CollectionDetailManager : Behaviour
         yield return Wait.Seconds(delay);
         ScreenAudio.Play(SoundEffects.PaperFlipSubtle);
         item.Node.Active = true;
-        item.Node.PunchScale(new Vector2(-0.1f, -0.1f), 0.5f, 2, 1f).SetTag(AnimationID);
+        SlotAnimations.Punch(item.Node, -0.1f, AnimationID);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Quillmere.Persistence;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
@@ -27,6 +26,7 @@ public sealed class CollectionListManager : Behaviour
 
     /// <summary>Shown when a page lies past the end of the collection table.</summary>
     public Label? EmptyPageText;
+
     public Node Canvas = null!;
     public SceneManager SceneManager = null!;
     public SceneSwitcher SceneSwitcher = null!;
@@ -127,14 +127,14 @@ public sealed class CollectionListManager : Behaviour
         {
             if (Items[k].Node.Active)
             {
-                StartRoutine(HideAndShow(Items[k], (k + 1) * 0.1f));
+                StartRoutine(HideAndShow(Items[k], SlotAnimations.Delay(k)));
             }
         }
     }
 
     public void AnimateOnClickedItem(CollectionListItem item)
     {
-        item.Node.ScaleTo(new Vector2(1.3f, 1.3f), 0.3f, Ease.InBack);
+        SlotAnimations.ScaleUp(item.Node);
     }
 
     private IEnumerator HideAndShow(CollectionListItem item, float delay)
@@ -144,6 +144,6 @@ public sealed class CollectionListManager : Behaviour
         yield return Wait.Seconds(delay);
         ScreenAudio.Play(SoundEffects.DropBook);
         item.Group.Alpha = 1f;
-        item.Node.PunchScale(new Vector2(0.1f, 0.1f), 0.5f, 2, 1f).SetTag(AnimationID);
+        SlotAnimations.Punch(item.Node, 0.1f, AnimationID);
     }
 }

@@ -1,5 +1,5 @@
+using Quillmere.Dialog;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Tweening;
 using Quillmere.Services;
 
 namespace Quillmere.Screens;
@@ -7,12 +7,10 @@ namespace Quillmere.Screens;
 /// <summary>The privacy agreement asked for on first use: agreeing goes on, disagreeing quits.</summary>
 public sealed class PrivacyAlertComponent : Behaviour
 {
-    public const float FadeDuration = 0.3f;
-
     /// <summary>The alert's own opacity group (its root).</summary>
     public OpacityGroup Group = null!;
 
-    public Node? DimBackground;
+    public DimBackground? DimBackground;
 
     /// <summary>The screen's root canvas.</summary>
     public Node Canvas = null!;
@@ -22,23 +20,14 @@ public sealed class PrivacyAlertComponent : Behaviour
     public void Present(Action completeAction)
     {
         CompleteAction = completeAction;
-        DimBackground = Dimmers.Create(Canvas);
-        Dimmers.FadeIn(DimBackground, () => { });
-        DimBackground.AddChild(Node);
-        Group.Alpha = 0f;
-        Group.FadeTo(1f, FadeDuration, Ease.Linear);
+        DimBackground = Dimmers.PresentPanel(Canvas, Group);
     }
 
     public void AgreeButtonClicked()
     {
         CompleteAction?.Invoke();
         CompleteAction = null;
-        Group.FadeTo(0f, FadeDuration, Ease.Linear);
-        var dimmer = DimBackground;
-        if (dimmer != null)
-        {
-            Dimmers.FadeOut(dimmer, dimmer.Destroy);
-        }
+        Dimmers.ClosePanel(Group, DimBackground);
         ScreenAudio.Play(SoundEffects.WoodenButton);
     }
 

@@ -17,10 +17,10 @@ public static class PrivacyAlertLayout
 
     public static PrivacyAlertComponent Build(Node canvas)
     {
-        var alert = Ui.Place(canvas.Add<OpacityGroup>("PrivacyAlert"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1120f));
+        var alert = Ui.Place(canvas.Add<OpacityGroup>("PrivacyAlert"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 960f));
         Ui.Fill(Ui.Picture(alert, "Panel", "Images/UI/panel", Ui.Paper));
         Ui.FromTop(Ui.Text(alert, "PrivacyTitle", Title, 60f, Ui.Ink), 0f, 60f, 760f, 90f);
-        var body = Ui.FromTop(Ui.Text(alert, "PrivacyText", Body, 38f, Ui.Ink, HorizontalTextAlignment.Left), 0f, 180f, 760f, 700f);
+        var body = Ui.FromTop(Ui.Text(alert, "PrivacyText", Body, 38f, Ui.Ink, HorizontalTextAlignment.Left), 0f, 180f, 760f, 560f);
         body.VerticalAlignment = VerticalTextAlignment.Top;
         body.WordWrap = true;
 

@@ -1,7 +1,7 @@
 using Quillmere.Platform.Log;
+using Quillmere.Dialog;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Web;
-using Quillmere.Platform.Tweening;
 using Quillmere.Services;
 
 namespace Quillmere.Screens;
@@ -9,15 +9,16 @@ namespace Quillmere.Screens;
 /// <summary>The settings panel: music and sound-effect volumes, and the privacy policy and user agreement pages.</summary>
 public sealed class SettingsComponent : Behaviour
 {
-    public const float FadeDuration = 0.3f;
     public const string PrivacyPath = "/privacy-policy";
     public const string UserAgreementPath = "/user-agreement";
 
     public OpacityGroup Group = null!;
-    public Node? DimBackground;
+    public DimBackground? DimBackground;
     public Node Canvas = null!;
     public Slider MusicSlider = null!;
     public Slider SESlider = null!;
+
+    public AudioManager? AudioManager;
 
     private bool _closing;
 
@@ -26,21 +27,22 @@ public sealed class SettingsComponent : Behaviour
 
     public static string? UserAgreement => WebOpener.SitePage(UserAgreementPath);
 
+    protected override void Awake()
+    {
+        AudioManager = AudioManager.Instance;
+    }
+
     protected override void Start()
     {
         MusicSlider.OnValueChanged += MusicValueChanged;
-        MusicSlider.Value = ScreenAudio.MusicVolume;
+        MusicSlider.Value = AudioManager?.MusicVolume ?? 1f;
         SESlider.OnValueChanged += SoundEffectValueChanged;
-        SESlider.Value = ScreenAudio.SoundEffectVolume;
+        SESlider.Value = AudioManager?.SoundEffectVolume ?? 1f;
     }
 
     public void Present()
     {
-        DimBackground = Dimmers.Create(Canvas);
-        Dimmers.FadeIn(DimBackground, () => { });
-        DimBackground.AddChild(Node);
-        Group.Alpha = 0f;
-        Group.FadeTo(1f, FadeDuration, Ease.Linear);
+        DimBackground = Dimmers.PresentPanel(Canvas, Group);
     }
 
     public void CloseButtonClicked()
@@ -50,18 +52,13 @@ public sealed class SettingsComponent : Behaviour
             return;
         }
         _closing = true;
-        Group.FadeTo(0f, FadeDuration, Ease.Linear);
-        var dimmer = DimBackground;
-        if (dimmer != null)
-        {
-            Dimmers.FadeOut(dimmer, dimmer.Destroy);
-        }
+        Dimmers.ClosePanel(Group, DimBackground);
         ScreenAudio.Play(SoundEffects.WoodenButton);
     }
 
-    public void MusicValueChanged(float value) => ScreenAudio.UpdateMusicVolume(value);
+    public void MusicValueChanged(float value) => AudioManager?.UpdateMusicVolume(value);
 
-    public void SoundEffectValueChanged(float value) => ScreenAudio.UpdateSoundEffectVolume(value);
+    public void SoundEffectValueChanged(float value) => AudioManager?.UpdateSoundEffectVolume(value);
 
     public void PrivacyButtonClicked()
     {

@@ -31,7 +31,7 @@ public static class TopBarLayout
     {
         var button = Ui.PlainButton(bar, name + "Button");
         Ui.Place(button, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(172f, 76f));
-        Ui.Fill(Ui.Picture(button, "Background", "Images/UI/panel", Ui.Paper));
+        Ui.Fill(Ui.Picture(button, "Background", "Images/UI/button_light", Ui.Paper));
         Ui.Place(Ui.Picture(button, "Icon", iconPath), new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(80f, 80f));
         var label = Ui.Text(button, name + "ButtonText", "0", 40f, Ui.Ink, HorizontalTextAlignment.Right);
         Ui.Place(label, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(100f, 70f));

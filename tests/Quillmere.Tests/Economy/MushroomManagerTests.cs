@@ -1,27 +1,18 @@
 using Quillmere.Economy;
 using Quillmere.Persistence;
-using Quillmere.Platform.Storage;
+using Quillmere.Tests.Persistence;
 
 namespace Quillmere.Tests.Economy;
 
-public sealed class MushroomManagerTests : IDisposable
+public sealed class MushroomManagerTests : SaveFolderTest
 {
-    private readonly DataFolderScope _folder = DataFolder.UseTemporary();
-    private readonly SaveFiles _files;
     private readonly List<MushroomChange> _changes = [];
     private int _cashierSounds;
 
-    public MushroomManagerTests()
-    {
-        _files = new SaveFiles(_folder.Path);
-    }
-
-    public void Dispose() => _folder.Dispose();
-
     private MushroomManager Wallet(int white, int gold, int red)
     {
-        FileManager.SaveMushroomData(new MushroomData(white, gold, red), _files);
-        return Watch(new MushroomManager(_files));
+        FileManager.SaveMushroomData(new MushroomData(white, gold, red), Files);
+        return Watch(new MushroomManager(Files));
     }
 
     private MushroomManager Watch(MushroomManager wallet)
@@ -33,17 +24,17 @@ public sealed class MushroomManagerTests : IDisposable
 
     private (int White, int Gold, int Red) Saved()
     {
-        var data = FileManager.LoadMushroomData(_files)!;
+        var data = FileManager.LoadMushroomData(Files)!;
         return (data.WhiteMushrooms, data.GoldMushrooms, data.RedMushrooms);
     }
 
     [Fact]
     public void AFreshInstallHasTheStartingBalancesAndWritesNothingUntilTheFirstChange()
     {
-        var wallet = Watch(new MushroomManager(_files));
+        var wallet = Watch(new MushroomManager(Files));
 
         Assert.Equal((500, 5, 0), (wallet.WhiteMushrooms(), wallet.GoldMushrooms(), wallet.RedMushrooms()));
-        Assert.False(File.Exists(_files.PathOf(FileManager.MushroomDataFileName)));
+        Assert.False(File.Exists(Files.PathOf(FileManager.MushroomDataFileName)));
 
         wallet.EarnWhiteMushroom(1);
         Assert.Equal((501, 5, 0), Saved());
@@ -134,13 +125,13 @@ public sealed class MushroomManagerTests : IDisposable
     [Fact]
     public void ADamagedWalletFileStartsFromTheInitialBalancesAndIsKeptAside()
     {
-        File.WriteAllText(_files.PathOf(FileManager.MushroomDataFileName), "garbage");
+        File.WriteAllText(Files.PathOf(FileManager.MushroomDataFileName), "garbage");
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        var wallet = new MushroomManager(_files);
+        var wallet = new MushroomManager(Files);
 
         Assert.Equal((500, 5, 0), (wallet.WhiteMushrooms(), wallet.GoldMushrooms(), wallet.RedMushrooms()));
-        Assert.Single(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Single(Directory.GetFiles(Folder.Path, "*.corrupt-*"));
     }
 
     [Fact]

@@ -208,6 +208,7 @@ public sealed class GameSceneFlowTests : IDisposable
 
         s.Choose("好吧");
         Assert.True(s.Game.IsDuringAnimation);
+        s.Dialog.ButtonClicked(0);
         s.Settle();
         Assert.Equal(1499 - 600, s.Wallet.WhiteMushrooms());
         Assert.StartsWith("谢谢～ 这个词是：妻子。\n", s.DialogText);
@@ -232,6 +233,8 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal("恭喜，所有的核心词都出来了～ 可以看到完整的故事啦。", s.DialogText);
 
         s.Choose("来吧");
+        s.Dialog.ButtonClicked(0);
+        Assert.Single(s.SoundsPlayed, "Audio/SoundEffects/Fireworks");
         Assert.Equal(GiftState.Owned, GiftDataManager.Instance!.OwningStatusOfGift("3"));
         Assert.Contains("Audio/SoundEffects/Fireworks", s.SoundsPlayed);
         s.Settle();
@@ -269,5 +272,24 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal(500 + 100 + 50, again.Wallet.WhiteMushrooms());
         Assert.Equal("1-1", PlayerPrefManager.RecentPlayedLevel());
         Assert.Contains("Audio/Music/game", again.SoundsPlayed);
+    }
+
+    [Fact]
+    public void On_the_desktop_Enter_submits_and_keeps_typing_and_Esc_closes_the_bar_then_leaves_the_level()
+    {
+        using var s = Started();
+        s.Guess("猫");
+        var field = s.Driver.Find<InputField>("KeywordInputField");
+        Assert.True(field.IsFocused);
+        Assert.Equal("", field.Text);
+
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        Assert.False(s.InputBarShown);
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        s.Driver.Advance(1f);
+        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
     }
 }

@@ -2,32 +2,22 @@ using System.Text;
 using Quillmere.Economy;
 using Quillmere.Persistence;
 using Quillmere.Platform.Log;
-using Quillmere.Platform.Storage;
 using Quillmere.Puzzle;
 using Quillmere.Rewards;
 
 namespace Quillmere.Tests.Persistence;
 
-public sealed class FileManagerTests : IDisposable
+public sealed class FileManagerTests : SaveFolderTest
 {
-    private readonly DataFolderScope _folder = DataFolder.UseTemporary();
-    private readonly SaveFiles _files;
 
-    public FileManagerTests()
-    {
-        _files = new SaveFiles(_folder.Path);
-    }
-
-    public void Dispose() => _folder.Dispose();
-
-    private string MushroomPath => _files.PathOf(FileManager.MushroomDataFileName);
+    private string MushroomPath => Files.PathOf(FileManager.MushroomDataFileName);
 
     [Fact]
     public void AMissingFileIsNoneAndLoggedAtInformationLevel()
     {
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        Assert.Null(FileManager.LoadMushroomData(_files));
+        Assert.Null(FileManager.LoadMushroomData(Files));
 
         Assert.Equal(new LogLine(LogLevel.Info, "File TurtleGame_Mushroom doesn't exist."), Assert.Single(log.Lines));
     }
@@ -35,22 +25,22 @@ public sealed class FileManagerTests : IDisposable
     [Fact]
     public void TheWalletFileHoldsExactlyTheContainerOfItsJson()
     {
-        FileManager.SaveMushroomData(MushroomData.Initial(), _files);
+        FileManager.SaveMushroomData(MushroomData.Initial(), Files);
 
         var json = "{\"GoldMushrooms\":5,\"WhiteMushrooms\":500,\"RedMushrooms\":0}";
         Assert.Equal(SaveFiles.EncodeContainer(json), File.ReadAllBytes(MushroomPath));
-        Assert.Equal(Path.Combine(_folder.Path, "TurtleGame_Mushroom.dat"), MushroomPath);
+        Assert.Equal(Path.Combine(Folder.Path, "TurtleGame_Mushroom.dat"), MushroomPath);
     }
 
     [Fact]
     public void SavingTwiceLeavesOneFileWithTheSecondContent()
     {
-        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), _files);
-        FileManager.SaveMushroomData(new MushroomData(white: 4, gold: 5, red: 6), _files);
+        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), Files);
+        FileManager.SaveMushroomData(new MushroomData(white: 4, gold: 5, red: 6), Files);
 
-        var loaded = FileManager.LoadMushroomData(_files)!;
+        var loaded = FileManager.LoadMushroomData(Files)!;
         Assert.Equal((4, 5, 6), (loaded.WhiteMushrooms, loaded.GoldMushrooms, loaded.RedMushrooms));
-        Assert.Equal([MushroomPath], Directory.GetFiles(_folder.Path));
+        Assert.Equal([MushroomPath], Directory.GetFiles(Folder.Path));
     }
 
     [Fact]
@@ -67,18 +57,18 @@ public sealed class FileManagerTests : IDisposable
         var details = new LevelDetailedState();
         details.HintState[3] = HintState.Muted;
 
-        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), _files);
-        FileManager.SaveLevelStateDatas(summaries, _files);
-        FileManager.SaveLevelRewardStatusData(rewards, _files);
-        FileManager.SaveGiftOwningStatusData(gifts, _files);
-        FileManager.SaveLevelDetailedState("Level2-5", details, _files);
+        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), Files);
+        FileManager.SaveLevelStateDatas(summaries, Files);
+        FileManager.SaveLevelRewardStatusData(rewards, Files);
+        FileManager.SaveGiftOwningStatusData(gifts, Files);
+        FileManager.SaveLevelDetailedState("Level2-5", details, Files);
 
         static string Json(ISaveRecord? record) => CompactJsonWriter.Write(Assert.IsAssignableFrom<ISaveRecord>(record).WriteJson);
-        Assert.Equal("{\"GoldMushrooms\":2,\"WhiteMushrooms\":1,\"RedMushrooms\":3}", Json(FileManager.LoadMushroomData(_files)));
-        Assert.Equal(Json(summaries), Json(FileManager.LoadLevelStateDatas(_files)));
-        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true,\"一-1\":false}}", Json(FileManager.LoadLevelRewardStatusData(_files)));
-        Assert.Equal(Json(gifts), Json(FileManager.LoadGiftOwningStatusData(_files)));
-        Assert.Equal(Json(details), Json(FileManager.LoadLevelDetailedState("Level2-5", _files)));
+        Assert.Equal("{\"GoldMushrooms\":2,\"WhiteMushrooms\":1,\"RedMushrooms\":3}", Json(FileManager.LoadMushroomData(Files)));
+        Assert.Equal(Json(summaries), Json(FileManager.LoadLevelStateDatas(Files)));
+        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true,\"一-1\":false}}", Json(FileManager.LoadLevelRewardStatusData(Files)));
+        Assert.Equal(Json(gifts), Json(FileManager.LoadGiftOwningStatusData(Files)));
+        Assert.Equal(Json(details), Json(FileManager.LoadLevelDetailedState("Level2-5", Files)));
     }
 
     [Fact]
@@ -87,7 +77,7 @@ public sealed class FileManagerTests : IDisposable
         FileManager.SaveFile("TurtleGame_Test", "海龟");
 
         Assert.Equal("海龟", FileManager.LoadFile("TurtleGame_Test"));
-        Assert.True(File.Exists(Path.Combine(_folder.Path, "TurtleGame_Test.dat")));
+        Assert.True(File.Exists(Path.Combine(Folder.Path, "TurtleGame_Test.dat")));
     }
 
     public static TheoryData<string, byte[]> UnreadableFiles()
@@ -113,18 +103,30 @@ public sealed class FileManagerTests : IDisposable
         File.WriteAllBytes(MushroomPath, content);
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        Assert.Null(FileManager.LoadMushroomData(_files));
+        Assert.Null(FileManager.LoadMushroomData(Files));
 
         Assert.True(log.Contains(LogLevel.Error, "TurtleGame_Mushroom.dat"), what);
         Assert.False(File.Exists(MushroomPath));
-        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "TurtleGame_Mushroom.dat.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(Folder.Path, "TurtleGame_Mushroom.dat.corrupt-*"));
         Assert.Matches(@"\.dat\.corrupt-\d{8}T\d{6}Z$", aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
 
         // The owner's first save must not touch what was kept aside.
-        FileManager.SaveMushroomData(MushroomData.Initial(), _files);
+        FileManager.SaveMushroomData(MushroomData.Initial(), Files);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Equal(5, FileManager.LoadMushroomData(_files)!.GoldMushrooms);
+        Assert.Equal(5, FileManager.LoadMushroomData(Files)!.GoldMushrooms);
+    }
+
+    [Fact]
+    public void AReaderThatFailsInAnyWayKeepsTheFileAside()
+    {
+        Files.SaveFile("TurtleGame_Test", "{}");
+        using var log = Quillmere.Platform.Log.Log.Capture();
+
+        Assert.Null(Files.LoadRecord<object>("TurtleGame_Test", _ => throw new NullReferenceException("reader bug")));
+
+        Assert.True(log.Contains(LogLevel.Error, "NullReferenceException: reader bug"));
+        Assert.Single(Directory.GetFiles(Folder.Path, "TurtleGame_Test.dat.corrupt-*"));
     }
 
     [Fact]
@@ -134,10 +136,10 @@ public sealed class FileManagerTests : IDisposable
         {
             File.WriteAllBytes(MushroomPath, [1, 2, 3]);
             using var log = Quillmere.Platform.Log.Log.Capture();
-            Assert.Null(FileManager.LoadMushroomData(_files));
+            Assert.Null(FileManager.LoadMushroomData(Files));
         }
 
-        Assert.Equal(2, Directory.GetFiles(_folder.Path, "*.corrupt-*").Length);
+        Assert.Equal(2, Directory.GetFiles(Folder.Path, "*.corrupt-*").Length);
     }
 
     [Theory]
@@ -151,12 +153,12 @@ public sealed class FileManagerTests : IDisposable
     {
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        _files.SaveFile(name, "x");
+        Files.SaveFile(name, "x");
 
-        Assert.Null(_files.LoadFile(name));
+        Assert.Null(Files.LoadFile(name));
         Assert.True(log.Contains(LogLevel.Error, "refused"));
-        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path));
-        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_folder.Path)!, "TurtleGame_Mushroom.dat"));
+        Assert.Empty(Directory.GetFileSystemEntries(Folder.Path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(Folder.Path)!, "TurtleGame_Mushroom.dat"));
     }
 
     [Fact]
@@ -165,7 +167,7 @@ public sealed class FileManagerTests : IDisposable
         Directory.CreateDirectory(MushroomPath);
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        FileManager.SaveMushroomData(MushroomData.Initial(), _files);
+        FileManager.SaveMushroomData(MushroomData.Initial(), Files);
 
         Assert.True(log.Contains(LogLevel.Error, "Could not save TurtleGame_Mushroom"));
     }

@@ -2,24 +2,14 @@ using Quillmere.Dialog;
 using Quillmere.Persistence;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Resources;
-using Quillmere.Platform.Storage;
 using static Quillmere.Tests.Persistence.CatalogueFixtures;
 
 namespace Quillmere.Tests.Persistence;
 
-public sealed class LevelMetadataManagerTests : IDisposable
+public sealed class LevelMetadataManagerTests : SaveFolderTest
 {
-    private readonly DataFolderScope _folder = DataFolder.UseTemporary();
-    private readonly SaveFiles _files;
 
-    public LevelMetadataManagerTests()
-    {
-        _files = new SaveFiles(_folder.Path);
-    }
-
-    public void Dispose() => _folder.Dispose();
-
-    private LevelMetadataManager Manager(params string[] rows) => new(Table(rows), _files);
+    private LevelMetadataManager Manager(params string[] rows) => new(Table(rows), Files);
 
     [Fact]
     public void RowsBecomeEntriesWithTheirColumnsConverted()
@@ -116,7 +106,7 @@ public sealed class LevelMetadataManagerTests : IDisposable
 
         Assert.True(manager.HadClaimedLevelReward("1-1"));
         Assert.True(Manager(Row("1-1")).HadClaimedLevelReward("1-1"));
-        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true}}", _files.LoadFile(FileManager.LevelRewardStatusDataFileName));
+        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true}}", Files.LoadFile(FileManager.LevelRewardStatusDataFileName));
     }
 
     [Fact]

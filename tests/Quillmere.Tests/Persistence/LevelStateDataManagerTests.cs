@@ -1,20 +1,10 @@
 using Quillmere.Persistence;
-using Quillmere.Platform.Storage;
 using Quillmere.Puzzle;
 
 namespace Quillmere.Tests.Persistence;
 
-public sealed class LevelStateDataManagerTests : IDisposable
+public sealed class LevelStateDataManagerTests : SaveFolderTest
 {
-    private readonly DataFolderScope _folder = DataFolder.UseTemporary();
-    private readonly SaveFiles _files;
-
-    public LevelStateDataManagerTests()
-    {
-        _files = new SaveFiles(_folder.Path);
-    }
-
-    public void Dispose() => _folder.Dispose();
 
     private static LevelStateData Summary(string id, LevelState state, double progress, params int[] shown)
     {
@@ -31,7 +21,7 @@ public sealed class LevelStateDataManagerTests : IDisposable
     [Fact]
     public void ALevelNeverSavedReadsLockedAsAFreshRecordEachTime()
     {
-        var manager = new LevelStateDataManager(_files);
+        var manager = new LevelStateDataManager(Files);
 
         var first = manager.StateOfLevel("2-3");
         var second = manager.StateOfLevel("2-3");
@@ -40,47 +30,47 @@ public sealed class LevelStateDataManagerTests : IDisposable
         Assert.Equal(Enumerable.Repeat(PictureState.Hidden, 10), first.PictureStates);
         Assert.NotSame(first, second);
         Assert.Empty(manager.LevelStateDatas.LevelStateDataDictionary);
-        Assert.False(File.Exists(_files.PathOf(FileManager.LevelStateDatasFileName)));
+        Assert.False(File.Exists(Files.PathOf(FileManager.LevelStateDatasFileName)));
     }
 
     [Fact]
     public void TheSummaryFileMatchesTheDocumentedForm()
     {
-        var manager = new LevelStateDataManager(_files);
+        var manager = new LevelStateDataManager(Files);
 
         manager.SaveLevelState(Summary("0-1", LevelState.InProgress, 0.25, 0));
 
         Assert.Equal(
             "{\"LevelStateDataDictionary\":{\"0-1\":{\"LevelID\":\"0-1\",\"LevelState\":\"InProgress\",\"PictureStates\":[\"Show\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\"],\"LevelRating\":\"None\",\"Progress\":0.25}}}",
-            _files.LoadFile(FileManager.LevelStateDatasFileName));
+            Files.LoadFile(FileManager.LevelStateDatasFileName));
     }
 
     [Fact]
     public void SavedSummariesReplaceEarlierOnesKeepTheirOrderAndSurviveAReload()
     {
-        var manager = new LevelStateDataManager(_files);
+        var manager = new LevelStateDataManager(Files);
         manager.SaveLevelState(Summary("1-2", LevelState.NotStarted, 0));
         manager.SaveLevelState(Summary("0-0", LevelState.InProgress, 0.5, 1));
         var finished = Summary("1-2", LevelState.IsFinished, 1, 0, 9);
         finished.LevelRating = LevelRating.A;
         manager.SaveLevelState(finished);
 
-        var reloaded = new LevelStateDataManager(_files);
+        var reloaded = new LevelStateDataManager(Files);
 
         Assert.Equal(["1-2", "0-0"], reloaded.LevelStateDatas.LevelStateDataDictionary.Keys);
         var read = reloaded.StateOfLevel("1", 1);
         Assert.Equal(("1-2", LevelState.IsFinished, LevelRating.A, 1.0), (read.LevelID, read.LevelState, read.LevelRating, read.Progress));
         Assert.Equal([PictureState.Show, .. Enumerable.Repeat(PictureState.Hidden, 8), PictureState.Show], read.PictureStates);
-        Assert.Contains("\"Progress\":1.0", _files.LoadFile(FileManager.LevelStateDatasFileName));
+        Assert.Contains("\"Progress\":1.0", Files.LoadFile(FileManager.LevelStateDatasFileName));
     }
 
     [Fact]
     public void ASummaryWithAnotherNumberOfPictureSlotsReadsAsTenSlots()
     {
-        _files.SaveFile(FileManager.LevelStateDatasFileName,
+        Files.SaveFile(FileManager.LevelStateDatasFileName,
             "{\"LevelStateDataDictionary\":{\"1-1\":{\"LevelID\":\"1-1\",\"LevelState\":\"InProgress\",\"PictureStates\":[\"Show\"],\"LevelRating\":\"None\",\"Progress\":0}}}");
 
-        var read = new LevelStateDataManager(_files).StateOfLevel("1-1");
+        var read = new LevelStateDataManager(Files).StateOfLevel("1-1");
 
         Assert.Equal([PictureState.Show, .. Enumerable.Repeat(PictureState.Hidden, 9)], read.PictureStates);
     }
@@ -88,13 +78,13 @@ public sealed class LevelStateDataManagerTests : IDisposable
     [Fact]
     public void ADamagedSummaryFileStartsEmptyAndIsKeptAside()
     {
-        _files.SaveFile(FileManager.LevelStateDatasFileName, "{\"LevelStateDataDictionary\":{\"1-1\":{\"LevelID\":\"1-1\",\"LevelState\":\"Weird\"}}}");
+        Files.SaveFile(FileManager.LevelStateDatasFileName, "{\"LevelStateDataDictionary\":{\"1-1\":{\"LevelID\":\"1-1\",\"LevelState\":\"Weird\"}}}");
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        var manager = new LevelStateDataManager(_files);
+        var manager = new LevelStateDataManager(Files);
 
         Assert.Empty(manager.LevelStateDatas.LevelStateDataDictionary);
-        Assert.Single(Directory.GetFiles(_folder.Path, "TurtleGame_LevelStates.dat.corrupt-*"));
+        Assert.Single(Directory.GetFiles(Folder.Path, "TurtleGame_LevelStates.dat.corrupt-*"));
     }
 
     [Fact]
@@ -111,7 +101,7 @@ public sealed class LevelStateDataManagerTests : IDisposable
     [Fact]
     public void CollectionCountsSkipHiddenLevelsAndCountFinishedOnes()
     {
-        var manager = new LevelStateDataManager(_files);
+        var manager = new LevelStateDataManager(Files);
         manager.SaveLevelState(Summary("1-1", LevelState.IsFinished, 1));
         manager.SaveLevelState(Summary("1-6", LevelState.IsFinished, 1));
         manager.SaveLevelState(Summary("1-2", LevelState.InProgress, 0.5));

@@ -4,29 +4,29 @@ namespace Quillmere.Tests.Puzzle;
 
 public class KeywordSubmissionTests
 {
-    // Sentence 0 opens with 海龟汤 and shows picture 0; sentence 1 opens with 厨师 and shows picture 1;
-    // sentence 2 needs both 男人 and 自杀. Hint 0 is important and muted by 厨师; hint 1 is not.
+    // Sentence 0 opens with 纸飞机 and shows picture 0; sentence 1 opens with 邻居 and shows picture 1;
+    // sentence 2 needs both 女孩 and 搬家. Hint 0 is important and muted by 邻居; hint 1 is not.
     internal const string Story = """
-        男人 1
-        海龟汤 3 甲鱼汤
-        喝 0
-        #海龟汤
+        女孩 1
+        纸飞机 3 竹蜻蜓
+        折 0
+        #纸飞机
         Picture 0
 
-        餐厅 1
-        厨师 2 大厨 厨子
-        #厨师
+        屋顶 1
+        邻居 2 隔壁 邻家
+        #邻居
         Picture 1
 
-        男人
-        自杀 3 轻生
-        #自杀+男人
+        女孩
+        搬家 3 离开
+        #搬家+女孩
 
-        input 死
-        mute 厨师
-        answer *他后来死了
-        input 汤 死
-        answer 汤有问题
+        input 走
+        mute 邻居
+        answer *她后来走了
+        input 纸 走
+        answer 线有问题
 
         """;
 
@@ -46,19 +46,19 @@ public class KeywordSubmissionTests
 
     public static TheoryData<Case> Cases => new()
     {
-        new("海龟汤", ["海龟汤"], [], ["海龟汤"], [0], [0], [1], 100, KeywordInputHistoryItemType.StrongHit),
-        new("人", ["男人"], [], ["男人"], [], [], [], 10, KeywordInputHistoryItemType.Hit),
-        new("餐厅里的男人", ["男人", "餐厅"], [], ["男人", "餐厅"], [], [], [], 20, KeywordInputHistoryItemType.Hit),
-        // 喝 is revealed by sentence 0 before the pass reaches it, so it is neither matched nor paid.
-        new("男人喝海龟汤", ["男人", "海龟汤"], [], ["男人", "海龟汤"], [0], [0], [1], 110, KeywordInputHistoryItemType.StrongHit),
-        new("大厨做的", [], ["大厨=厨师"], ["厨师"], [1], [1], [], 50, KeywordInputHistoryItemType.StrongHit),
-        new("想轻生", [], ["轻生=自杀"], ["自杀"], [], [], [], 100, KeywordInputHistoryItemType.StrongHit),
-        new("死", [], [], [], [], [], [0, 1], 0, KeywordInputHistoryItemType.Hit),
-        new("喝", ["喝"], [], ["喝"], [], [], [], 0, KeywordInputHistoryItemType.Hit),
+        new("纸飞机", ["纸飞机"], [], ["纸飞机"], [0], [0], [1], 100, KeywordInputHistoryItemType.StrongHit),
+        new("孩", ["女孩"], [], ["女孩"], [], [], [], 10, KeywordInputHistoryItemType.Hit),
+        new("屋顶里的女孩", ["女孩", "屋顶"], [], ["女孩", "屋顶"], [], [], [], 20, KeywordInputHistoryItemType.Hit),
+        // 折 is revealed by sentence 0 before the pass reaches it, so it is neither matched nor paid.
+        new("女孩折纸飞机", ["女孩", "纸飞机"], [], ["女孩", "纸飞机"], [0], [0], [1], 110, KeywordInputHistoryItemType.StrongHit),
+        new("隔壁做的", [], ["隔壁=邻居"], ["邻居"], [1], [1], [], 50, KeywordInputHistoryItemType.StrongHit),
+        new("要离开", [], ["离开=搬家"], ["搬家"], [], [], [], 100, KeywordInputHistoryItemType.StrongHit),
+        new("走", [], [], [], [], [], [0, 1], 0, KeywordInputHistoryItemType.Hit),
+        new("折", ["折"], [], ["折"], [], [], [], 0, KeywordInputHistoryItemType.Hit),
         // Revealing the mute word comes first, so hint 0 is muted rather than triggered.
-        new("厨师死了", ["厨师"], [], ["厨师"], [1], [1], [1], 50, KeywordInputHistoryItemType.StrongHit),
-        new("飞机", [], [], [], [], [], [], 0, KeywordInputHistoryItemType.Miss),
-        new("甲鱼", [], [], [], [], [], [], 0, KeywordInputHistoryItemType.Miss),
+        new("邻居走了", ["邻居"], [], ["邻居"], [1], [1], [1], 50, KeywordInputHistoryItemType.StrongHit),
+        new("火车", [], [], [], [], [], [], 0, KeywordInputHistoryItemType.Miss),
+        new("竹蜻", [], [], [], [], [], [], 0, KeywordInputHistoryItemType.Miss),
     };
 
     [Theory]
@@ -90,11 +90,11 @@ public class KeywordSubmissionTests
     {
         using var session = new PuzzleSession(Story);
 
-        var result = session.Submit("海龟汤");
+        var result = session.Submit("纸飞机");
 
-        Assert.Equal(WordExposureType.Sentence, session.Word("喝").ExposureType);
-        Assert.Equal(WordExposureType.None, session.Word("男人").ExposureType);
-        Assert.DoesNotContain(session.Word("喝"), result.ExposedWords);
+        Assert.Equal(WordExposureType.Sentence, session.Word("折").ExposureType);
+        Assert.Equal(WordExposureType.None, session.Word("女孩").ExposureType);
+        Assert.DoesNotContain(session.Word("折"), result.ExposedWords);
         Assert.Equal(PictureState.Show, session.Level.PictureStates[0]);
         Assert.True(result.HasProgress());
     }
@@ -144,20 +144,20 @@ public class KeywordSubmissionTests
     public void RepeatedKeywordMovesToTheFrontAndKeepsItsFirstEffect(bool reloadBetween)
     {
         using var session = new PuzzleSession(Story);
-        session.Submit("男人");
+        session.Submit("女孩");
         if (reloadBetween)
         {
             session.Reload();
         }
-        session.Submit("飞机");
+        session.Submit("火车");
 
-        var again = session.Submit("男人");
+        var again = session.Submit("女孩");
 
         Assert.True(again.SumbittedBefore);
         Assert.False(again.HasProgress());
         Assert.Equal(KeywordInputHistoryItemType.Miss, again.EffectType());
         Assert.Equal(
-            [("男人", KeywordInputHistoryItemType.Hit), ("飞机", KeywordInputHistoryItemType.Miss)],
+            [("女孩", KeywordInputHistoryItemType.Hit), ("火车", KeywordInputHistoryItemType.Miss)],
             session.Level.KeywordInputHistory.Select(i => (i.Keyword, i.EffectType)));
     }
 
@@ -167,13 +167,13 @@ public class KeywordSubmissionTests
     public void AllCoreWordsExposedAfterTheLastCoreWord(bool reloadBetween)
     {
         using var session = new PuzzleSession(Story);
-        Assert.False(session.Submit("海龟汤").AreAllCoreWordsExposed);
+        Assert.False(session.Submit("纸飞机").AreAllCoreWordsExposed);
         if (reloadBetween)
         {
             session.Reload();
         }
 
-        var last = session.Submit("自杀");
+        var last = session.Submit("搬家");
 
         Assert.True(last.AreAllCoreWordsExposed);
         Assert.True(RevealEngine.AreAllCoreWordsExposed(session.Level));
@@ -193,8 +193,8 @@ public class KeywordSubmissionTests
     {
         using var session = new PuzzleSession(Story, trivialPictureCount: 1);
         session.StartLevel();
-        session.Submit("大厨");
-        session.Submit("死");
+        session.Submit("隔壁");
+        session.Submit("走");
         var before = Snapshot(session.Level);
 
         session.Reload();

@@ -136,15 +136,15 @@ public class LevelDataTests
     [Fact]
     public void MarkedPositionsAreTheDirectlyRevealedWordsInStoryOrder()
     {
-        const string script = "@true\n开场 1\n\n男人 1\n海龟汤 3\n喝 0\n#海龟汤\n\n后来 0\n男人\n#后来\n\n厨师 2 大厨\n#厨师\n\n";
+        const string script = "@true\n开场 1\n\n女孩 1\n纸飞机 3\n折 0\n#纸飞机\n\n后来 0\n女孩\n#后来\n\n邻居 2 隔壁\n#邻居\n\n";
         using var session = new PuzzleSession(script);
         session.StartLevel();
         session.Submit("后来");
 
-        var result = session.Submit("男人喝海龟汤大厨");
+        var result = session.Submit("女孩折纸飞机隔壁");
         result.GenerateMarkWordIndexes(session.Level);
 
-        // 喝 came with its sentence; sentence 2 was revealed before this keyword.
+        // 折 came with its sentence; sentence 2 was revealed before this keyword.
         Assert.Equal([new(1, 0), new(1, 1), new LevelWordIndex(3, 0)], result.MarkedWordIndexes);
     }
 

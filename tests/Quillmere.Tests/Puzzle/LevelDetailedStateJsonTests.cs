@@ -33,16 +33,16 @@ public class LevelDetailedStateJsonTests
     {
         using var session = new PuzzleSession(KeywordSubmissionTests.Story);
         session.StartLevel();
-        session.Submit("大厨\"\\{0}");
-        session.Submit("死");
+        session.Submit("隔壁\"\\{0}");
+        session.Submit("走");
         var written = CompactJsonWriter.Write(new LevelDetailedState(session.Level).WriteJson);
 
         using var document = CompactJsonReader.Parse(written);
         var read = LevelDetailedState.Read(document.RootElement);
 
         Assert.Equal(written, CompactJsonWriter.Write(read.WriteJson));
-        Assert.Equal("死", read.KeywordInputHistory[0].Keyword);
-        Assert.Equal("大厨\"\\{0}", read.KeywordInputHistory[1].Keyword);
+        Assert.Equal("走", read.KeywordInputHistory[0].Keyword);
+        Assert.Equal("隔壁\"\\{0}", read.KeywordInputHistory[1].Keyword);
     }
 
     [Theory]

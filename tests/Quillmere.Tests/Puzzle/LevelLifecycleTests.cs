@@ -12,22 +12,22 @@ public class LevelLifecycleTests
         @true
         开场 1
 
-        男人 3
-        海龟汤 3 甲鱼汤
-        #男人+海龟汤
+        女孩 3
+        纸飞机 3 竹蜻蜓
+        #女孩+纸飞机
         Picture 2
 
-        厨师 2
+        邻居 2
         盐 0
-        #厨师
+        #邻居
         Picture 4
 
-        input 汤
-        answer *汤里有秘密
-        input 死
+        input 纸
+        answer *纸里有秘密
+        input 走
         answer 不重要的提示
-        mute 厨师
-        answer *厨师知道些什么
+        mute 邻居
+        answer *邻居知道些什么
 
         """;
 
@@ -60,8 +60,8 @@ public class LevelLifecycleTests
     {
         using var session = new PuzzleSession(Story, trivialPictureCount: 1);
         session.StartLevel();
-        session.Submit("男人");
-        session.Submit("死");
+        session.Submit("女孩");
+        session.Submit("走");
         var before = KeywordSubmissionTests.Snapshot(session.Level);
         var detailPath = session.Files.PathOf("Level1-1");
         var written = File.GetLastWriteTimeUtc(detailPath);
@@ -79,7 +79,7 @@ public class LevelLifecycleTests
     {
         using var session = new PuzzleSession(Story);
         session.StartLevel();
-        session.Submit("男人海龟汤");
+        session.Submit("女孩纸飞机");
         File.Delete(session.Files.PathOf("Level1-1"));
 
         session.Reload();
@@ -96,7 +96,7 @@ public class LevelLifecycleTests
     {
         using var session = new PuzzleSession(Story, trivialPictureCount: 1);
         session.StartLevel();
-        session.Submit("男人海龟汤");
+        session.Submit("女孩纸飞机");
         session.Manager.FinishLevel();
 
         session.Manager.LoadLevelData(false);
@@ -111,11 +111,11 @@ public class LevelLifecycleTests
 
     public static TheoryData<string[], string[], LevelRating> Ratings => new()
     {
-        { ["男人", "海龟汤"], [], LevelRating.S },
-        { ["男人"], [], LevelRating.S },
-        { ["男人"], ["海龟汤"], LevelRating.A },
-        { [], ["男人", "海龟汤"], LevelRating.B },
-        { [], ["男人"], LevelRating.B },
+        { ["女孩", "纸飞机"], [], LevelRating.S },
+        { ["女孩"], [], LevelRating.S },
+        { ["女孩"], ["纸飞机"], LevelRating.A },
+        { [], ["女孩", "纸飞机"], LevelRating.B },
+        { [], ["女孩"], LevelRating.B },
     };
 
     [Theory]
@@ -154,7 +154,7 @@ public class LevelLifecycleTests
     {
         using var session = new PuzzleSession(Story);
         session.StartLevel();
-        session.Submit("男人海龟汤厨师盐");
+        session.Submit("女孩纸飞机邻居盐");
 
         var result = session.Manager.FinishLevel();
 
@@ -169,7 +169,7 @@ public class LevelLifecycleTests
     {
         using var session = new PuzzleSession(Story);
         session.StartLevel();
-        session.Submit("汤");
+        session.Submit("纸");
 
         var bought = session.Manager.BuyHint();
         session.Reload();
@@ -186,8 +186,8 @@ public class LevelLifecycleTests
     public void MutedImportantHintCannotBeBought()
     {
         using var session = new PuzzleSession(Story);
-        session.Submit("汤");
-        session.Submit("厨师");
+        session.Submit("纸");
+        session.Submit("邻居");
 
         Assert.Null(session.Manager.BuyHint());
         Assert.Equal(HintState.Muted, session.Level.Hints[2].State);
@@ -196,42 +196,42 @@ public class LevelLifecycleTests
     [Fact]
     public void BuyingAWordRevealsEveryMatchingWordAsBoughtAndEarnsNothing()
     {
-        const string nested = "汤 1\n#汤\n\n海龟汤 3\n#海龟汤\n\n龟 2 海龟\n#龟\n\n男人 3\n#男人\n\ninput 龟\nanswer 龟的提示\n";
+        const string nested = "纸 1\n#纸\n\n纸飞机 3\n#纸飞机\n\n飞 2 飞行\n#飞\n\n女孩 3\n#女孩\n\ninput 飞\nanswer 飞的提示\n";
         using var session = new PuzzleSession(nested);
         session.StartLevel();
 
-        var result = session.Manager.BuyWord(session.Word("海龟汤"));
+        var result = session.Manager.BuyWord(session.Word("纸飞机"));
 
-        Assert.Equal("海龟汤", result.Keyword);
-        Assert.Equal([session.Word("海龟汤")], result.BoughtWords);
-        Assert.Equal([session.Word("海龟汤")], session.Level.BoughtWords);
-        Assert.Equal(["海龟汤", "汤", "龟"], result.ExposedWords.Select(w => w.Text));
-        Assert.Equal(["汤", "龟"], result.MatchedWords.Select(w => w.Text));
+        Assert.Equal("纸飞机", result.Keyword);
+        Assert.Equal([session.Word("纸飞机")], result.BoughtWords);
+        Assert.Equal([session.Word("纸飞机")], session.Level.BoughtWords);
+        Assert.Equal(["纸飞机", "纸", "飞"], result.ExposedWords.Select(w => w.Text));
+        Assert.Equal(["纸", "飞"], result.MatchedWords.Select(w => w.Text));
         Assert.All(result.ExposedWords, w => Assert.Equal(WordExposureType.Buy, w.ExposureType));
         Assert.Equal([0], result.TriggeredHints.Select(h => h.ID));
         Assert.Equal(0, result.WhiteMushroomGain);
         Assert.False(result.AreAllCoreWordsExposed);
         Assert.Empty(session.Level.KeywordInputHistory);
         session.Reload();
-        Assert.Equal(["汤", "海龟汤", "龟"], session.Exposed());
+        Assert.Equal(["纸", "纸飞机", "飞"], session.Exposed());
     }
 
     [Fact]
     public void BuyingTheLastCoreWordReportsAllCoreWordsExposed()
     {
         using var session = new PuzzleSession(Story);
-        session.Submit("男人");
+        session.Submit("女孩");
 
-        Assert.True(session.Manager.BuyWord(session.Word("海龟汤")).AreAllCoreWordsExposed);
+        Assert.True(session.Manager.BuyWord(session.Word("纸飞机")).AreAllCoreWordsExposed);
     }
 
     [Fact]
     public void BuyingAWordThatIsNotHiddenInThisLevelIsRefused()
     {
         using var session = new PuzzleSession(Story);
-        session.Submit("男人");
+        session.Submit("女孩");
 
-        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(session.Word("男人")));
+        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(session.Word("女孩")));
         Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(session.Level.Sentences[0].Words[0]));
         Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(new LevelData("1-1", "Level1-1", Story).Words["盐"]));
     }
@@ -241,7 +241,7 @@ public class LevelLifecycleTests
     {
         using var session = new PuzzleSession(Story, totalPictureCount: 4);
         session.StartLevel();
-        session.Submit("男人海龟汤");
+        session.Submit("女孩纸飞机");
 
         Assert.Equal([0, 1, 3], session.Manager.BuyablePictureIndexes());
         Assert.Equal(0, session.Manager.BuyPicture());
@@ -261,17 +261,17 @@ public class LevelLifecycleTests
         using var session = new PuzzleSession(Story);
         session.StartLevel();
 
-        var result = session.Submit("  男人\t\n");
+        var result = session.Submit("  女孩\t\n");
         using var log = Log.Capture();
         var empty = session.Submit(" \u0007 ");
         session.Reload();
 
-        Assert.Equal("男人", result.Keyword);
-        Assert.Equal(["男人"], session.Level.KeywordInputHistory.Select(i => i.Keyword));
+        Assert.Equal("女孩", result.Keyword);
+        Assert.Equal(["女孩"], session.Level.KeywordInputHistory.Select(i => i.Keyword));
         Assert.False(empty.HasProgress());
         Assert.Empty(empty.MatchedWords);
         Assert.True(log.Contains(LogLevel.Error, "ignored"));
-        Assert.Equal(["男人"], session.Exposed());
+        Assert.Equal(["女孩"], session.Exposed());
     }
 
     [Theory]

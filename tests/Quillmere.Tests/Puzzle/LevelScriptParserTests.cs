@@ -8,20 +8,20 @@ public class LevelScriptParserTests
     private const string Story = """
         @true
         海边 1 沙滩
-        餐厅
+        屋顶
 
-        男人 1
-        喝了 0
-        海龟汤 3 龟汤 甲鱼汤
-        #海龟汤
+        女孩 1
+        折了 0
+        纸飞机 3 纸鹤 竹蜻蜓
+        #纸飞机
         Picture 2
 
-        input 味道 汤
-        mute 海龟汤
-        answer *他尝出了不一样的味道 多余
-        男人
+        input 远方 纸
+        mute 纸飞机
+        answer *她想让它飞到远方 多余
+        女孩
         哭了 2
-        #男人+哭了
+        #女孩+哭了
         Picture-1
 
         """;
@@ -31,11 +31,11 @@ public class LevelScriptParserTests
     {
         var script = LevelScriptParser.Parse(Story);
 
-        Assert.Equal(["男人", "喝了", "海龟汤", "哭了"], script.Words.Keys);
-        var man = script.Words["男人"];
+        Assert.Equal(["女孩", "折了", "纸飞机", "哭了"], script.Words.Keys);
+        var man = script.Words["女孩"];
         Assert.Same(SpecsManager.WordRatings["1"], man.Rating);
-        Assert.Same(SpecsManager.WordRatings["3"], script.Words["海龟汤"].Rating);
-        Assert.Equal(["龟汤", "甲鱼汤"], script.Words["海龟汤"].SimilarWords);
+        Assert.Same(SpecsManager.WordRatings["3"], script.Words["纸飞机"].Rating);
+        Assert.Equal(["纸鹤", "竹蜻蜓"], script.Words["纸飞机"].SimilarWords);
         Assert.Empty(man.SimilarWords);
         Assert.All(script.Words.Values, w => Assert.Equal(WordExposureType.None, w.ExposureType));
 
@@ -43,14 +43,14 @@ public class LevelScriptParserTests
         var (beach, soup, cry) = (script.Sentences[0], script.Sentences[1], script.Sentences[2]);
         Assert.Equal([0, 1, 2], script.Sentences.Select(s => s.ID));
         Assert.Equal(SentenceState.Exposed, beach.State);
-        Assert.Equal(["海边", "餐厅"], beach.Words.Select(w => w.Text));
+        Assert.Equal(["海边", "屋顶"], beach.Words.Select(w => w.Text));
         Assert.All(beach.Words, w => Assert.Equal(WordExposureType.Origin, w.ExposureType));
         Assert.Empty(beach.ExposeConditionWords);
         Assert.Equal(-1, beach.PictureID);
 
         Assert.Equal(SentenceState.Hidden, soup.State);
-        Assert.Equal([man, script.Words["喝了"], script.Words["海龟汤"]], soup.Words);
-        Assert.Equal([script.Words["海龟汤"]], soup.ExposeConditionWords);
+        Assert.Equal([man, script.Words["折了"], script.Words["纸飞机"]], soup.Words);
+        Assert.Equal([script.Words["纸飞机"]], soup.ExposeConditionWords);
         Assert.Equal(2, soup.PictureID);
         Assert.Equal([man, script.Words["哭了"]], cry.ExposeConditionWords);
         Assert.Equal(-1, cry.PictureID);
@@ -58,13 +58,13 @@ public class LevelScriptParserTests
 
         var hint = Assert.Single(script.Hints);
         Assert.Equal(0, hint.ID);
-        Assert.Equal(["味道", "汤"], hint.TriggerWords);
-        Assert.Equal(["海龟汤"], hint.MuteWords);
-        Assert.Equal("他尝出了不一样的味道", hint.Answer);
+        Assert.Equal(["远方", "纸"], hint.TriggerWords);
+        Assert.Equal(["纸飞机"], hint.MuteWords);
+        Assert.Equal("她想让它飞到远方", hint.Answer);
         Assert.True(hint.IsImportant);
         Assert.Equal(HintState.Hidden, hint.State);
 
-        Assert.Equal("海边餐厅男人喝了海龟汤男人哭了", script.FullText);
+        Assert.Equal("海边屋顶女孩折了纸飞机女孩哭了", script.FullText);
         Assert.Empty(script.Diagnostics);
     }
 

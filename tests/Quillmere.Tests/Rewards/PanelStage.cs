@@ -46,7 +46,7 @@ internal sealed class PanelStage : IDisposable
         LevelID = levelID,
         LevelTitle = title,
         LevelRatingDescription = "评价",
-        PrizeComment = new Dialog.DialogContent("得到了翻开碗的机会！"),
+        PrizeComment = new Quillmere.Dialog.DialogContent("得到了翻开碗的机会！"),
         PrizeCount = prizeCount,
     };
 

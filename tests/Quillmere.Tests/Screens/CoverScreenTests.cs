@@ -58,6 +58,30 @@ public class CoverScreenTests
     }
 
     [Fact]
+    public void ABuildWithoutTheStoreSkipsConsentAndTheSdkButStillChecksAge()
+    {
+        QuillmereGame.IsNoLoginPackage = true;
+        try
+        {
+            using var game = new GameSession().Start();
+            game.Driver.Advance(0.5f);
+
+            Assert.False(game.Driver.IsShown("PrivacyAlert"));
+            Assert.False(StoreServices.Kit.IsInitialized);
+            Assert.Equal(new[] { "Player", "EventEnterGame" }, game.Events.Saved.Select(e => e.ClassName));
+
+            game.Driver.Tap("StartButton");
+            game.SettleScreen();
+            Assert.Equal(1, game.AgeCompliance!.Startups);
+            Assert.Equal(Scenes.GameScene, game.ActiveScreen);
+        }
+        finally
+        {
+            QuillmereGame.IsNoLoginPackage = false;
+        }
+    }
+
+    [Fact]
     public void DisagreeingQuitsWithoutStoringConsent()
     {
         using var game = new GameSession().Start();

@@ -1,4 +1,7 @@
 using Quillmere.Economy;
+using Quillmere.Persistence;
+using Quillmere.Platform.Nodes;
+using Quillmere.Services;
 using Quillmere.Platform.Web;
 using Quillmere.Screens;
 
@@ -34,9 +37,12 @@ public class TopBarTests
         Assert.Equal(("5", "500", "0"), (driver.Label("GoldMushroomButtonText"), driver.Label("WhiteMushroomButtonText"), driver.Label("RedMushroomButtonText")));
 
         var wallet = MushroomManager.Instance!;
+        game.Audio.ClearRecord();
         wallet.EarnWhiteMushroom(3);
         wallet.SpendRedMushroom(1);
         Assert.Equal("-1", driver.Label("RedMushroomButtonText"));
+        // spending rings the till, earning does not
+        Assert.Equal(new[] { "CachierMachine" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         driver.Advance(0.12f);
         Assert.Equal("501", driver.Label("WhiteMushroomButtonText"));
         driver.Advance(0.25f);
@@ -46,6 +52,35 @@ public class TopBarTests
         wallet.EarnWhiteMushroom(900);
         driver.Advance(1.05f);
         Assert.Equal("1403", driver.Label("WhiteMushroomButtonText"));
+    }
+
+    [Fact]
+    public void VolumesTakeEffectAtOnceAndAreShownAgainWhenSettingsReopen()
+    {
+        using var game = StartAgreed();
+        var driver = game.Driver;
+        driver.Tap("SettingsButton");
+        driver.Advance(0.5f);
+        game.Audio.ClearRecord();
+
+        // a press on the slider's left quarter, released where it was pressed
+        var slider = driver.Find<Slider>("MusicSlider");
+        driver.Drag("MusicSlider", 0f, 0f, 0.1f);
+        var music = AudioManager.Instance!;
+        Assert.Equal(new[] { "ChestClose", "ChestOpen" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
+        Assert.Equal(slider.Value, music.MusicVolume);
+        Assert.Equal(slider.Value, PlayerPrefManager.MusicVolume());
+
+        slider.Value = 0.25f;
+        driver.Find<Slider>("SESlider").Value = 0.5f;
+        Assert.Equal((0.25f, 0.5f), (PlayerPrefManager.MusicVolume(), PlayerPrefManager.SoundEffectVolume()));
+        Assert.Equal(0.25f, music.MusicAudioSource.Volume);
+
+        driver.Tap("CloseButton");
+        driver.Advance(0.5f);
+        driver.Tap("SettingsButton");
+        driver.Advance(0.5f);
+        Assert.Equal((0.25f, 0.5f), (driver.Find<Slider>("MusicSlider").Value, driver.Find<Slider>("SESlider").Value));
     }
 
     [Fact]

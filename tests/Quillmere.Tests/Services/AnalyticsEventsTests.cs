@@ -7,14 +7,14 @@ namespace Quillmere.Tests.Services;
 public class AnalyticsEventsTests
 {
     private const string Script = """
-        男人 1
-        海龟汤 3
-        #海龟汤
+        女孩 1
+        纸飞机 3
+        #纸飞机
 
-        input 汤
-        answer 汤有问题
+        input 纸
+        answer 线有问题
         input 男
-        answer 男人是厨师
+        answer 女孩是邻居
         input 海
         answer 在海边
 
@@ -47,12 +47,12 @@ public class AnalyticsEventsTests
         var level = new LevelData("2-3", "Level2-3", Script);
         // the history is kept most recent first
         level.KeywordInputHistory.Add(new KeywordInputHistoryItem("猫", KeywordInputHistoryItemType.Miss));
-        level.KeywordInputHistory.Add(new KeywordInputHistoryItem("海龟汤", KeywordInputHistoryItemType.StrongHit));
+        level.KeywordInputHistory.Add(new KeywordInputHistoryItem("纸飞机", KeywordInputHistoryItemType.StrongHit));
         level.Hints[0].State = HintState.Triggered;
         level.Hints[1].State = HintState.Triggered;
         level.Hints[2].State = HintState.Muted;
         level.BoughtHints.Add(level.Hints[1]);
-        level.BoughtWords.Add(level.Words["男人"]);
+        level.BoughtWords.Add(level.Words["女孩"]);
         level.BoughtPictures.Add(4);
         level.PictureStates[4] = PictureState.Show;
         level.PictureStates[0] = PictureState.Show;
@@ -64,7 +64,7 @@ public class AnalyticsEventsTests
         {
             ("user_id", "u-1"), ("distribution_store", "taptap"), ("platform", "android"),
             ("level_id", "2-3"), ("mushroom_white", 120), ("mushroom_gold", 2), ("level_rating", "a"),
-            ("input_words", "海龟汤,猫,"), ("missed_words", "猫,"), ("bought_words", "男人,"), ("bought_hints", "1,"),
+            ("input_words", "纸飞机,猫,"), ("missed_words", "猫,"), ("bought_words", "女孩,"), ("bought_hints", "1,"),
             ("triggered_hints", "0,"), ("bought_pictures", "4,"), ("revealed_pictures", "0,4,"), ("time_length", 95L),
         }, FieldsOf(e));
     }

@@ -46,6 +46,7 @@ internal static class LintCommand
             }
             PictureLint.Check(contentRoot, rowOf.Values.ToList(), report);
             UndergroundLint.Check(contentRoot, report);
+            FontCoverageLint.Check(contentRoot, report);
         }
         finally
         {

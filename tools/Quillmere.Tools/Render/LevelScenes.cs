@@ -3,7 +3,7 @@ namespace Quillmere.Tools.Render;
 /// <summary>The photos of every level, one entry per level ID; layer order is the picture slot order.</summary>
 internal static partial class LevelScenes
 {
-    public static IEnumerable<LevelScene> All() => Tutorials().Concat(EverydayStories()).Concat(FarApartStories()).Concat(NightStories());
+    public static IEnumerable<LevelScene> All() => Tutorials().Concat(EverydayStories()).Concat(FarApartStories()).Concat(NightStories()).Concat(HiddenStories());
 
     private static IEnumerable<LevelScene> Tutorials()
     {

@@ -76,6 +76,8 @@ internal static class RenderCommand
             yield return new($"Share/share_level{scene.LevelId}_question", LevelScene.Width, LevelScene.Height, scene.Question);
             yield return new($"Share/share_level{scene.LevelId}_answer", LevelScene.Width, LevelScene.Height, scene.Full);
         }
+        foreach (var (chapter, svg) in UndergroundArt.All())
+            yield return new($"UndergroundPictures/{chapter}", UndergroundArt.Width, UndergroundArt.Height, svg);
         yield return new("UI/cover_background", 1080, 1920, Scenery.Cover);
         yield return new("UI/paper_background", 1080, 1920, () => Scenery.PaperBackground(1080, 1920, "#ead7b0", 5));
         yield return new("UI/mushroom_white", 96, 96, () => UiArt.Mushroom(Palette.White, Palette.PaperShade));

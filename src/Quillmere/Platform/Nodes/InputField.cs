@@ -1,19 +1,28 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Quillmere.Platform.Input;
+using Quillmere.Platform.Rendering;
+using Quillmere.Platform.Text;
 
 namespace Quillmere.Platform.Nodes;
 
 /// <summary>
 /// A one-line text field: tap to focus, then typed text and input-method commits insert at the caret; Backspace,
 /// Delete, arrows, Home and End edit by whole characters (surrogate pairs and combined marks stay together);
-/// Enter submits; Ctrl+V pastes. <see cref="CharacterLimit"/> counts characters as the player sees them.
+/// Enter submits; Ctrl+V pastes. <see cref="CharacterLimit"/> counts characters as the player sees them. The text is
+/// shown through <see cref="TextLabel"/> as plain text: what a player types is never markup.
 /// </summary>
 public class InputField : Image
 {
+    private const float TextInset = 24f;
+    private const float CaretWidth = 3f;
+
     private string _text = "";
+    private string _placeholder = "";
     private int _caret;
     private float _caretClock;
+    private float _scroll;
 
     public InputField() : this("InputField")
     {
@@ -21,6 +30,33 @@ public class InputField : Image
 
     public InputField(string name) : base(name)
     {
+        ClipChildren = true;
+        PlaceholderLabel = AddChild(new Label("Placeholder") { Color = new Color(0.55f, 0.55f, 0.55f) });
+        TextLabel = AddChild(new Label("Text") { Color = Color.Black });
+        foreach (var label in new[] { PlaceholderLabel, TextLabel })
+        {
+            label.Stretch(left: TextInset, right: TextInset);
+            label.WordWrap = false;
+            label.VerticalAlignment = VerticalTextAlignment.Middle;
+        }
+        Sync();
+    }
+
+    /// <summary>The label showing the typed text (style it: font size, colour).</summary>
+    public Label TextLabel { get; }
+
+    /// <summary>The label showing <see cref="Placeholder"/> while the field is empty.</summary>
+    public Label PlaceholderLabel { get; }
+
+    /// <summary>Font size of both labels.</summary>
+    public float FontSize
+    {
+        get => TextLabel.FontSize;
+        set
+        {
+            TextLabel.FontSize = value;
+            PlaceholderLabel.FontSize = value;
+        }
     }
 
     public string Text
@@ -30,7 +66,15 @@ public class InputField : Image
     }
 
     /// <summary>Shown greyed while the text is empty.</summary>
-    public string Placeholder { get; set; } = "";
+    public string Placeholder
+    {
+        get => _placeholder;
+        set
+        {
+            _placeholder = value ?? "";
+            Sync();
+        }
+    }
 
     /// <summary>Most characters the field holds; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -117,7 +161,11 @@ public class InputField : Image
             OnEndEdit?.Invoke(_text);
     }
 
-    protected override void OnTextInput(string text) => Insert(text);
+    protected override void OnTextInput(string text)
+    {
+        _caretClock = 0f;
+        Insert(text);
+    }
 
     protected override bool OnKey(Key key, KeyModifiers modifiers)
     {
@@ -167,6 +215,73 @@ public class InputField : Image
 
     protected override void Update(float deltaTime) => _caretClock += deltaTime;
 
+    public override void Draw(DrawList list)
+    {
+        base.Draw(list);
+        // Sliding needs the text measured, which only drawing needs; the label is drawn after this, so it is current.
+        KeepCaretInView();
+        if (!CaretVisible)
+            return;
+        var x = CaretX();
+        var rect = TextLabel.Rect;
+        var height = Math.Min(rect.Height, TextLabel.FontSize * 1.2f);
+        list.AddQuad(TextLabel.WorldMatrix, new RectF(x - CaretWidth / 2f, rect.Center.Y - height / 2f, CaretWidth, height), TextLabel.Color);
+    }
+
+    /// <summary>Caret x in the text label's local space.</summary>
+    private float CaretX()
+    {
+        var index = CodepointsBefore(_caret);
+        if (index > 0 && TextLabel.TryGetCharacterInfo(index - 1, out var before))
+            return before.Right;
+        if (TextLabel.TryGetCharacterInfo(0, out var first))
+            return first.Left;
+        return TextLabel.Rect.XMin;
+    }
+
+    /// <summary>Slides long text sideways so the caret stays inside the field.</summary>
+    private void KeepCaretInView()
+    {
+        if (!IsFocused || _text.Length == 0)
+        {
+            SetScroll(0f);
+            return;
+        }
+        var rect = TextLabel.Rect;
+        var caret = CaretX();
+        var visibleMin = rect.XMin + _scroll;
+        var visibleMax = rect.XMax + _scroll;
+        if (caret > visibleMax)
+            SetScroll(_scroll + caret - visibleMax);
+        else if (caret < visibleMin)
+            SetScroll(Math.Max(0f, _scroll - (visibleMin - caret)));
+    }
+
+    private void SetScroll(float scroll)
+    {
+        _scroll = scroll;
+        TextLabel.AnchoredPosition = new Vector2(-scroll, TextLabel.AnchoredPosition.Y);
+    }
+
+    private int CodepointsBefore(int index)
+    {
+        var count = 0;
+        for (var i = 0; i < index; i++)
+        {
+            if (char.IsHighSurrogate(_text[i]) && i + 1 < index && char.IsLowSurrogate(_text[i + 1]))
+                i++;
+            count++;
+        }
+        return count;
+    }
+
+    private void Sync()
+    {
+        TextLabel.Text = RichText.Escape(_text);
+        PlaceholderLabel.Text = RichText.Escape(_placeholder);
+        PlaceholderLabel.Active = _text.Length == 0;
+    }
+
     private void SetText(string? value, bool notify)
     {
         var clean = Sanitize(value ?? "");
@@ -177,11 +292,16 @@ public class InputField : Image
         _text = clean;
         _caret = Math.Min(_caret, _text.Length);
         _caret = SnapToBoundary(_caret);
+        Sync();
         if (notify)
             OnValueChanged?.Invoke(_text);
     }
 
-    private void Changed() => OnValueChanged?.Invoke(_text);
+    private void Changed()
+    {
+        Sync();
+        OnValueChanged?.Invoke(_text);
+    }
 
     /// <summary>Drops control characters (line breaks, tabs, escapes) and lone surrogate halves.</summary>
     private static string Sanitize(string text)

@@ -31,7 +31,14 @@ public static class DataFolder
             chosen = System.IO.Path.Combine(dataHome, GameInfo.DataFolderName);
         }
         var full = System.IO.Path.GetFullPath(chosen);
-        Directory.CreateDirectory(full);
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data folder {full} cannot be created ({e.Message}); choose another with {ArgumentName} DIR.", e);
+        }
         return full;
     }
 

@@ -24,11 +24,13 @@ internal static class LabelRenderer
         var scale = Vector2.TransformNormal(Vector2.UnitX, matrix).Length();
         var rotation = MathF.Atan2(matrix.M12, matrix.M11);
 
+        var shownLines = ShownLines(layout, list, matrix, topLeft, rotation);
+
         DrawHighlights(label, layout, visible, list, matrix, topLeft);
         for (var i = 0; i < visible; i++)
         {
             var character = layout.Characters[i];
-            if (!character.IsVisible)
+            if (!character.IsVisible || (shownLines is not null && !shownLines[character.Line]))
                 continue;
             var color = ColorOf(label, layout, i);
             if (color.A <= 0f)
@@ -61,15 +63,38 @@ internal static class LabelRenderer
         DrawStrikes(label, layout, visible, list, matrix, topLeft);
     }
 
+    /// <summary>
+    /// Which lines reach into the clip rectangle (a scroll view's viewport), or null to draw all; a long story
+    /// then sends only the glyphs on screen. Offsets of effects are small, so a line's margin covers them.
+    /// </summary>
+    private static bool[]? ShownLines(TextLayout layout, DrawList list, Matrix3x2 matrix, Vector2 topLeft, float rotation)
+    {
+        if (list.CurrentClip is not { } clip || rotation != 0f)
+            return null;
+        var shown = new bool[layout.Lines.Count];
+        for (var l = 0; l < shown.Length; l++)
+        {
+            var line = layout.Lines[l];
+            var margin = line.Height;
+            var top = Vector2.Transform(new Vector2(0f, topLeft.Y - line.Top + margin), matrix).Y;
+            var bottom = Vector2.Transform(new Vector2(0f, topLeft.Y - line.Bottom - margin), matrix).Y;
+            shown[l] = Math.Max(top, bottom) >= clip.YMin && Math.Min(top, bottom) <= clip.YMax;
+        }
+        return shown;
+    }
+
     /// <summary>The drawn colour before any gradient: tag or label colour and the label's alpha, or an effect's override.</summary>
     private static Color ColorOf(Label label, TextLayout layout, int index)
     {
         if (label.ColorOverride(index) is { } overridden)
             return overridden.WithAlpha(overridden.A * label.Color.A);
         var character = layout.Characters[index];
-        // Sprites carry their own art; colour tags around them (the story's coloured placeholders) do not tint them.
-        var color = character.IsSprite ? Color.White : character.HasTagColor ? character.Color : label.Color;
-        return color.WithAlpha(color.A * (character.HasTagColor || character.IsSprite ? label.Color.A : 1f));
+        // Sprites carry their own art: a colour tag around them (the story's coloured placeholders) lends them only
+        // its alpha, so text typed out behind a transparent tag hides its sprites too.
+        if (character.IsSprite)
+            return Color.White.WithAlpha((character.HasTagColor ? character.Color.A : 1f) * label.Color.A);
+        var color = character.HasTagColor ? character.Color : label.Color;
+        return color.WithAlpha(color.A * (character.HasTagColor ? label.Color.A : 1f));
     }
 
     /// <summary>The colour at height <paramref name="t"/> of a character's cell; an effect's override is never tinted.</summary>

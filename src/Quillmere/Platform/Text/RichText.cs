@@ -38,6 +38,14 @@ public static class RichText
         return new RichTextDocument(markup, parser.Characters, parser.Links);
     }
 
+    internal static void AppendCodepoint(StringBuilder builder, int codepoint)
+    {
+        if (codepoint < 0x10000)
+            builder.Append((char)codepoint);
+        else
+            builder.Append(char.ConvertFromUtf32(codepoint));
+    }
+
     private sealed class Parser(string source)
     {
         private readonly List<Color> _colors = new();
@@ -71,17 +79,23 @@ public static class RichText
                     i = next;
                     continue;
                 }
-                if (char.IsHighSurrogate(c) && i + 1 < source.Length && char.IsLowSurrogate(source[i + 1]))
-                {
-                    Add(char.ConvertToUtf32(c, source[i + 1]));
-                    i += 2;
-                    continue;
-                }
-                Add(char.IsSurrogate(c) ? 0xFFFD : c);
-                i++;
+                Add(ReadCodepoint(i, source.Length, out i));
             }
             for (var index = 0; index < _linkIds.Count; index++)
                 Links.Add(new TextLink(index, _linkIds[index], _linkTexts[index].ToString()));
+        }
+
+        /// <summary>The codepoint at <paramref name="i"/>: a surrogate pair is one, a lone surrogate becomes U+FFFD.</summary>
+        private int ReadCodepoint(int i, int end, out int next)
+        {
+            var c = source[i];
+            if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(source[i + 1]))
+            {
+                next = i + 2;
+                return char.ConvertToUtf32(c, source[i + 1]);
+            }
+            next = i + 1;
+            return char.IsSurrogate(c) ? 0xFFFD : c;
         }
 
         private void Add(int codepoint)
@@ -101,11 +115,7 @@ public static class RichText
         {
             if (style.LinkIndex < 0)
                 return;
-            var text = _linkTexts[style.LinkIndex];
-            if (codepoint < 0x10000)
-                text.Append((char)codepoint);
-            else
-                text.Append(char.ConvertFromUtf32(codepoint));
+            AppendCodepoint(_linkTexts[style.LinkIndex], codepoint);
         }
 
         private TextStyle CurrentStyle() => _style ??= new TextStyle
@@ -224,16 +234,8 @@ public static class RichText
             const string closing = "</noparse>";
             var end = source.IndexOf(closing, afterTag, StringComparison.OrdinalIgnoreCase);
             var stop = end < 0 ? source.Length : end;
-            for (var i = afterTag; i < stop; i++)
-            {
-                var c = source[i];
-                if (char.IsHighSurrogate(c) && i + 1 < stop && char.IsLowSurrogate(source[i + 1]))
-                {
-                    Add(char.ConvertToUtf32(c, source[++i]));
-                    continue;
-                }
-                Add(char.IsSurrogate(c) ? 0xFFFD : c);
-            }
+            for (var i = afterTag; i < stop;)
+                Add(ReadCodepoint(i, stop, out i));
             next = end < 0 ? source.Length : end + closing.Length;
             return true;
         }

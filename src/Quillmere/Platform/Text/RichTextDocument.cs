@@ -26,12 +26,7 @@ public sealed class RichTextDocument
     {
         var builder = new System.Text.StringBuilder(Characters.Count);
         foreach (var character in Characters)
-        {
-            if (character.Codepoint < 0x10000)
-                builder.Append((char)character.Codepoint);
-            else
-                builder.Append(char.ConvertFromUtf32(character.Codepoint));
-        }
+            RichText.AppendCodepoint(builder, character.Codepoint);
         return builder.ToString();
     }
 }

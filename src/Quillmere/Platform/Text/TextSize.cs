@@ -15,7 +15,10 @@ public readonly record struct TextSize(float? Absolute, float Factor, float Offs
 
     public static TextSize Delta(float pixels) => new(null, 1f, pixels);
 
-    public float Resolve(float baseSize) => Math.Max(0f, (Absolute ?? baseSize) * Factor + Offset);
+    /// <summary>Larger sizes are a typo in content; drawing them would ask the font renderer for giant glyphs.</summary>
+    public const float MaxPixels = 1000f;
+
+    public float Resolve(float baseSize) => Math.Clamp((Absolute ?? baseSize) * Factor + Offset, 0f, MaxPixels);
 
     /// <summary>This size applied inside an enclosing one: relative sizes scale or shift what encloses them.</summary>
     public TextSize Within(TextSize outer)

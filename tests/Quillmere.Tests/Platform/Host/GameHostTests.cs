@@ -84,6 +84,16 @@ public class GameHostTests
         host.Frame();
 
         Assert.Equal(frameThread, ranOn);
+
+        var polls = 0;
+        void Poll()
+        {
+            polls++;
+            host.Post(Poll);
+        }
+        host.Post(Poll);
+        host.Advance(3 / 60f);
+        Assert.Equal(3, polls);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Rendering;
 
 namespace Quillmere.Tests.Platform.Input;
 
+[Collection(FontUsers.Name)]
 public class InputFieldTests
 {
     private static (Stage Stage, InputField Field) Focused(int limit = 0)
@@ -135,5 +137,41 @@ public class InputFieldTests
         Assert.Equal(2, field.CaretPosition);
         field.Text = "";
         Assert.Equal(0, field.CaretPosition);
+    }
+
+    [Fact]
+    public void TheFieldShowsTypedTextAsPlainTextWithACaretAndThePlaceholderOnlyWhenEmpty()
+    {
+        var (stage, field) = Focused();
+        field.Placeholder = "输入关键词";
+        Assert.True(field.PlaceholderLabel.Active);
+
+        Type(stage, "<b>钥匙</b>");
+        var commands = stage.Host.Draw().Commands;
+
+        Assert.Equal("<b>钥匙</b>", field.TextLabel.PlainText);
+        Assert.False(field.PlaceholderLabel.ActiveInHierarchy);
+        var glyphs = commands.Where(c => c.Kind == DrawCommandKind.Glyph).Select(c => char.ConvertFromUtf32(c.Codepoint));
+        Assert.Equal("<b>钥匙</b>", string.Concat(glyphs));
+        var caret = commands.Single(c => c.Kind == DrawCommandKind.Quad && c.Bounds.Width < 5f);
+        var lastGlyph = field.TextLabel.GetCharacterInfo(field.TextLabel.CharacterCount - 1);
+        Assert.Equal(field.TextLabel.LocalToWindow(new System.Numerics.Vector2(lastGlyph.Right, 0)).X, caret.Bounds.Center.X, 1);
+    }
+
+    [Fact]
+    public void LongTextSlidesSoTheCaretStaysInsideTheField()
+    {
+        var (stage, field) = Focused();
+
+        Type(stage, new string('长', 60));
+        stage.Host.Frame();
+
+        var fieldRect = field.WindowRect;
+        var caret = stage.Host.Draw().Commands.Single(c => c.Kind == DrawCommandKind.Quad && c.Bounds.Width < 5f);
+        Assert.InRange(caret.Bounds.Center.X, fieldRect.X, fieldRect.XMax);
+        Assert.True(field.TextLabel.AnchoredPosition.X < 0f);
+        Press(stage, Key.Home);
+        stage.Host.Draw();
+        Assert.Equal(0f, field.TextLabel.AnchoredPosition.X, 2);
     }
 }

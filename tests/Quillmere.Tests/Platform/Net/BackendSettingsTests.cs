@@ -47,9 +47,7 @@ public sealed class BackendSettingsTests : IDisposable
     [InlineData("host.example")]
     public void An_api_host_that_is_not_a_bare_https_address_is_ignored(string host)
     {
-        _environment[BackendSettings.HostVariable] = host;
-        _environment[BackendSettings.ClientIdVariable] = "id";
-        _environment[BackendSettings.ClientTokenVariable] = Token;
+        SetEnvironment(host, Token);
         using var log = Log.Capture();
 
         var settings = Load();
@@ -64,9 +62,7 @@ public sealed class BackendSettingsTests : IDisposable
     [InlineData("quote\"")]
     public void A_token_that_could_break_a_header_is_ignored_and_not_logged(string token)
     {
-        _environment[BackendSettings.HostVariable] = "https://host.example";
-        _environment[BackendSettings.ClientIdVariable] = "id";
-        _environment[BackendSettings.ClientTokenVariable] = token;
+        SetEnvironment("https://host.example", token);
         using var log = Log.Capture();
 
         var settings = Load();
@@ -101,6 +97,13 @@ public sealed class BackendSettingsTests : IDisposable
 
         Assert.DoesNotContain(Token, settings.ToString());
         Assert.DoesNotContain(Token, log.Lines.Single().Text);
+    }
+
+    private void SetEnvironment(string host, string token)
+    {
+        _environment[BackendSettings.HostVariable] = host;
+        _environment[BackendSettings.ClientIdVariable] = "id";
+        _environment[BackendSettings.ClientTokenVariable] = token;
     }
 
     private BackendSettings Load() => BackendSettings.Load(_folder, name => _environment.GetValueOrDefault(name));

@@ -43,6 +43,22 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void AFolderThatCannotBeCreatedIsAClearError()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var error = Assert.Throws<IOException>(() => DataFolder.Resolve([DataFolder.ArgumentName, Path.Combine(file, "data")], _ => null));
+
+            Assert.Contains("cannot be created", error.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public async Task TemporaryFoldersAreIsolatedPerFlowAndDeletedAfterwards()
     {
         async Task<string> Run()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmere.Platform;
 using Quillmere.Platform.Host;
+using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Rendering;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
@@ -139,10 +140,11 @@ public class LabelTests
     [Fact]
     public void Sprites_draw_their_texture_untinted_by_colour_tags_and_a_missing_sprite_draws_nothing()
     {
-        var (host, label) = Story("<#923a28><sprite=1><sprite=3></color>");
+        var (host, label) = Story("<#923a28><sprite=1><sprite=3></color><#00000000><sprite=1></color>");
         var texture = new Texture(8, 4);
         label.Sprites = [null, Sprite.Whole(texture)];
 
+        // The third sprite sits in a transparent run (a dialog's untyped rest) and is not drawn.
         var quad = Assert.Single(Quads(host.Draw()));
 
         Assert.Same(texture, quad.Texture);
@@ -189,6 +191,36 @@ public class LabelTests
         var cellTop = label.LocalToWindow(label.GetCharacterInfo(0).TopLeft).Y;
         var cellBottom = label.LocalToWindow(label.GetCharacterInfo(0).BottomLeft).Y;
         Assert.True(clips[0].YMin < cellTop && clips[first.Length - 1].YMax > cellBottom);
+    }
+
+    [Fact]
+    public void Inside_a_clipping_viewport_only_the_lines_near_it_are_sent()
+    {
+        var host = new HeadlessHost();
+        var viewport = host.CreateCanvas("Test", 0).AddChild(new Node("Viewport")
+        {
+            ClipChildren = true,
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(0f, 1f),
+            Pivot = new Vector2(0f, 1f),
+            SizeDelta = new Vector2(600f, 100f),
+        });
+        var label = viewport.AddChild(new Label("Long")
+        {
+            Fonts = TestFonts.Library,
+            FontSize = 40f,
+            Text = string.Join("\n", Enumerable.Range(0, 30).Select(i => "行" + i)),
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(0f, 1f),
+            Pivot = new Vector2(0f, 1f),
+            SizeDelta = new Vector2(600f, 1200f),
+        });
+
+        var glyphs = Glyphs(host.Draw());
+
+        Assert.Contains(glyphs, g => g.Codepoint == '0');
+        Assert.DoesNotContain(glyphs, g => g.Codepoint == '9');
+        Assert.True(glyphs.Length < label.CharacterCount / 4);
     }
 
     [Fact]

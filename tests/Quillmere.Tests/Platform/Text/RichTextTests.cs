@@ -68,6 +68,8 @@ public class RichTextTests
         var document = RichText.Parse("<size=40>a<size=50%>b<size=+2>c</size></size></size>d");
 
         Assert.Equal([40f, 20f, 22f, 30f], document.Characters.Select(c => c.Style.Size.Resolve(30f)));
+        Assert.Equal(TextSize.MaxPixels, RichText.Parse("<size=99999>x").Characters[0].Style.Size.Resolve(30f));
+        Assert.Equal(0f, RichText.Parse("<size=-50>x").Characters[0].Style.Size.Resolve(30f));
     }
 
     [Fact]

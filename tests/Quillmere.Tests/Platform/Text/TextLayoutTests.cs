@@ -110,6 +110,22 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void Kerning_moves_a_pair_on_one_line_but_not_across_a_wrap()
+    {
+        var latin = TestFonts.Library.Default.FaceFor('A');
+        var kerning = latin.GetKerning('A', 'V', 40f);
+        if (kerning == 0f)
+            return; // this machine's Latin face has no kerning to check
+
+        var layout = TextLayout.Build("AV", TestFonts.Settings());
+        Assert.Equal(latin.GetAdvance('A', 40f) + kerning, layout.Characters[1].Left, 3);
+
+        var wrapped = TextLayout.Build("AV", TestFonts.Settings(latin.GetAdvance('A', 40f) + 1f));
+        Assert.Equal(1, wrapped.Characters[1].Line);
+        Assert.Equal(0f, wrapped.Characters[1].Left, 3);
+    }
+
+    [Fact]
     public void Spaces_and_breaks_take_room_but_are_not_drawn()
     {
         var layout = TextLayout.Build("a b\t　c\n", TestFonts.Settings());

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Tweening;
+
+namespace Quillmere.Screens;
+
+/// <summary>The motions the collection screens give their slots.</summary>
+internal static class SlotAnimations
+{
+    public const float ClickedScale = 1.3f;
+    public const float ClickedDuration = 0.3f;
+    public const float PunchDuration = 0.5f;
+    public const int PunchVibrato = 2;
+    public const float PunchElasticity = 1f;
+
+    /// <summary>Each slot k appears (k + 1) tenths of a second after the page is drawn.</summary>
+    public static float Delay(int slotIndex) => (slotIndex + 1) * 0.1f;
+
+    /// <summary>The tapped slot grows, dipping back first, as the screen fades out.</summary>
+    public static void ScaleUp(Node slot) => slot.ScaleTo(new Vector2(ClickedScale, ClickedScale), ClickedDuration, Ease.InBack);
+
+    public static void Punch(Node slot, float amount, string tag) =>
+        slot.PunchScale(new Vector2(amount, amount), PunchDuration, PunchVibrato, PunchElasticity).SetTag(tag);
+}

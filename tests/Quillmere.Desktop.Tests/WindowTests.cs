@@ -1,0 +1,98 @@
+using Quillmere.Desktop.Showcase;
+
+namespace Quillmere.Desktop.Tests;
+
+/// <summary>Starts the real window on a display, drives it with a script and checks the pictures it draws.</summary>
+public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
+{
+    // The showcase at 540 x 960 draws the 1080 x 1920 canvas at half size with no letterbox.
+    private const float Half = 0.5f;
+    private readonly DesktopRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void Typed_chinese_text_is_drawn_in_the_field_and_taps_reach_the_controls()
+    {
+        var script = _run.WriteFile("play.txt", """
+            wait-for ShowcaseInput
+            screenshot before.png
+            tap ShowcaseInput
+            type 海龟汤的秘密
+            wait 0.3
+            screenshot typed.png
+            key Enter
+            tap ShowcaseButton
+            wait 0.5
+            screenshot after.png
+            quit
+            """);
+
+        var (exitCode, output) = _run.Run(display.Name, "--showcase", "--mute", "--size", "540x960", "--script", script);
+
+        Assert.True(exitCode == 0, output);
+        var before = Screenshot.Load(_run.PathOf("before.png"));
+        var typed = Screenshot.Load(_run.PathOf("typed.png"));
+        var after = Screenshot.Load(_run.PathOf("after.png"));
+        Assert.Equal((540, 960), (typed.Width, typed.Height));
+        Assert.True(typed.DistinctColors() > 200, "the window looks blank");
+
+        // The field is light; the placeholder is drawn grey, typed text in dark ink.
+        var (left, top, width, height) = Scaled(ShowcaseScreen.InputRect);
+        var ink = typed.DarkPixels(left, top, width, height, below: 90);
+        Assert.True(before.DarkPixels(left, top, width, height, below: 90) < 20, "the empty field already shows dark text");
+        Assert.True(ink > 300, $"only {ink} dark pixels where the typed text should be");
+        Assert.True(typed.Differences(before, left, top, width, height) > 300, "typing changed nothing in the field");
+
+        // Enter echoes the text under the field; the button tap rewrites the counter.
+        Assert.True(after.BrightPixels(30, 475, 480, 30, above: 200) > 150, "the submitted text is not shown");
+        Assert.True(after.Differences(typed, 30, 295, 480, 30) > 20, "the tap count did not change");
+    }
+
+    [Fact]
+    public void A_wider_window_letterboxes_the_portrait_canvas_and_the_screenshot_option_quits()
+    {
+        var shot = _run.PathOf("wide.png");
+
+        var (exitCode, output) = _run.Run(display.Name, "--showcase", "--mute", "--size", "900x960", "--screenshot", shot, "--after", "0.5");
+
+        Assert.True(exitCode == 0, output);
+        var picture = Screenshot.Load(shot);
+        Assert.Equal((900, 960), (picture.Width, picture.Height));
+        // The canvas is 540 wide in the middle: the sides show the letterbox, the middle the showcase background.
+        var background = ((byte)(ShowcaseScreen.Background.R * 255), (byte)(ShowcaseScreen.Background.G * 255), (byte)(ShowcaseScreen.Background.B * 255));
+        Assert.NotEqual(background, picture.At(20, 480));
+        Assert.NotEqual(background, picture.At(880, 480));
+        AssertClose(background, picture.At(190, 900));
+        Assert.Equal(picture.At(20, 480), picture.At(880, 480));
+    }
+
+    [Theory]
+    [InlineData("tap NoSuchNode\n", "play.txt:1: no node named \"NoSuchNode\" is shown", 3)]
+    [InlineData("fly 1 2\n", "play.txt:1: unknown command \"fly\"", 2)]
+    public void A_broken_script_stops_the_game_with_its_line_and_an_error_code(string text, string message, int code)
+    {
+        var script = _run.WriteFile("play.txt", "wait-for ShowcaseInput\n" + text);
+
+        var (exitCode, output) = _run.Run(display.Name, "--showcase", "--mute", "--size", "540x960", "--script", script);
+
+        Assert.Equal(code, exitCode);
+        Assert.Contains(message.Replace(":1:", ":2:"), output);
+    }
+
+    [Fact]
+    public void A_mistaken_command_line_prints_the_usage()
+    {
+        var (exitCode, output) = _run.Run(display.Name, "--size", "big");
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("--size needs WIDTHxHEIGHT", output);
+        Assert.Contains("Usage: Quillmere.Desktop", output);
+    }
+
+    private static (int Left, int Top, int Width, int Height) Scaled(Quillmere.Platform.RectF rect) =>
+        ((int)(rect.X * Half), (int)(rect.Y * Half), (int)(rect.Width * Half), (int)(rect.Height * Half));
+
+    private static void AssertClose((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual) =>
+        Assert.True(Math.Abs(expected.R - actual.R) + Math.Abs(expected.G - actual.G) + Math.Abs(expected.B - actual.B) < 12, $"expected about {expected}, got {actual}");
+}

@@ -1,0 +1,23 @@
+namespace Quillmere.Tools.Render;
+
+/// <summary>Photos of the two hidden levels.</summary>
+internal static partial class LevelScenes
+{
+    private static IEnumerable<LevelScene> HiddenStories()
+    {
+        yield return new("1-6",
+        [
+            s => { Props.Room(s, "#e8d49a", "#a97444"); for (var x = 40; x < 900; x += 90) s.Stroke($"M{x},0 L{x},430", "#d8bf7e", 10, "opacity=\"0.5\""); },
+            s => { s.Rect(380, 40, 140, 300, 16, "#8a5a30", s.Shadow()); Props.Clock(s, 450, 130, 54, 9.28); s.Stroke("M450,200 L450,300", Palette.GoldDeep, 4); s.Circle(450, 305, 14, Palette.GoldDeep); },
+            s => { s.Path("M120,520 Q160,440 240,450 L300,470 Q310,500 280,510 L180,560 Z", "#e6c2a0", s.Shadow(3, 3, 0.25)); Props.Key(s, 300, 470, 1.2); s.Rect(660, 90, 110, 140, 6, Palette.White, $"stroke=\"{Palette.InkSoft}\" stroke-width=\"8\""); Props.Person(s, 715, 225, 0.5, Palette.InkSoft, hair: Palette.Slate); },
+            s => { Props.Person(s, 560, 560, 1.1, Palette.Night); s.Circle(548, 420, 10, Palette.White); MoreProps.Speech(s, 600, 380, 160, 60, "嘀嗒"); MoreProps.Blossoms(s, 200, 330, 120, "#f3b8c0", 12, 8); },
+        ]);
+        yield return new("3-2",
+        [
+            s => { s.Rect(0, 0, s.Width, s.Height, 0, "#1c232b"); Props.Stars(s, 30, 5, 160); s.Rect(40, 120, 300, 480, 4, "#2f3b45"); s.Rect(560, 120, 300, 480, 4, "#2f3b45"); s.Rect(240, 260, 80, 70, 4, Palette.Gold, "opacity=\"0.8\""); s.Rect(580, 260, 80, 70, 4, "#1c232b"); },
+            s => { Props.Phone(s, 450, 560, 2.2); s.Rect(418, 420, 64, 44, 3, "#3b4650"); s.Rect(424, 444, 40, 12, 4, Palette.White); s.Circle(430, 440, 6, "#f0c9a0"); },
+            s => { s.Rect(60, 470, 220, 40, 4, Palette.Slate); MoreProps.Pot(s, 170, 470, 0.8); s.Group("opacity=\"0.7\"", g => { g.Circle(150, 330, 40, "#3a3a3a"); g.Circle(200, 290, 34, "#3a3a3a"); g.Circle(170, 250, 28, "#4a4a4a"); }); },
+            s => { Mai(s, 620, 330, 0.7); Props.Phone(s, 660, 250, 0.4); s.Rect(560, 228, 44, 20, 8, Palette.Night); MoreProps.Speech(s, 700, 130, 110, 56, "!!"); },
+        ]);
+    }
+}
