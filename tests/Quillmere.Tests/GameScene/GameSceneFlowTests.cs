@@ -249,7 +249,8 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Choose("来领通关奖励");
         s.Driver.Advance(1f);
         Assert.True(LevelMetadataManager.Instance!.HadClaimedLevelReward("1-1"));
-        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.True(s.Driver.IsShown("LevelCompletePanel"));
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
     }
 
     [Fact]
