@@ -11,17 +11,6 @@ namespace Quillmere.Tests.Screens;
 [Collection(GameSessionCollection.Name)]
 public class TopBarTests
 {
-    private sealed class RecordingLauncher : ISystemLauncher
-    {
-        public readonly List<string> Opened = new();
-
-        public bool Open(string target)
-        {
-            Opened.Add(target);
-            return true;
-        }
-    }
-
     private static GameSession StartAgreed()
     {
         var game = new GameSession(SavedProgress.PrivacyAgreed);
