@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmere.GameScene;
 using Quillmere.Persistence;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
 using Quillmere.Puzzle;
 
@@ -42,7 +41,7 @@ public sealed class CollectionDetailStoryItem : Behaviour
     {
         TitleTextComponent.Text = metadata.Title;
         SubtitleTextComponent.Text = metadata.Subtitle;
-        BackgroundImage.Sprite = ResourceStore.Current.LoadSprite(BackgroundPathPrefix + BackgroundOf(state.LevelState));
+        Ui.SetPicture(BackgroundImage, BackgroundPathPrefix + BackgroundOf(state.LevelState), Ui.Paper);
 
         var inProgress = state.LevelState == LevelState.InProgress;
         ProgressBarBackgroundImage.Active = inProgress && state.Progress > 0;

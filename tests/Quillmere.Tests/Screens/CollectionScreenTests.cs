@@ -1,5 +1,6 @@
 using Quillmere.Economy;
 using Quillmere.Persistence;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Puzzle;
 using Quillmere.Screens;
@@ -36,6 +37,22 @@ public class CollectionScreenTests
         Assert.Equal("1/7", game.Driver.Label("CollectionItem0/Progress"));
         Assert.Equal("1/8", game.Driver.Label("CollectionItem1/Progress"));
         Assert.Equal("0/7", game.Driver.Label("CollectionItem2/Progress"));
+    }
+
+    [Fact]
+    public void CollectionAndLevelPicturesAreShownUntinted()
+    {
+        using var game = OpenCollectionList(() => SavedProgress.Levels(("1-1", LevelState.IsFinished, 1)));
+        var picture = game.Driver.Find<Image>("CollectionItem0/Picture");
+        Assert.Equal((true, Color.White), (picture.Sprite != null, picture.Color));
+
+        OpenCollection(game, 0);
+        // finished, highlighted and locked cards alike
+        foreach (var slot in new[] { 0, 1, 4 })
+        {
+            var background = game.Driver.Find("LevelItem" + slot).GetBehaviour<CollectionDetailStoryItem>()!.BackgroundImage;
+            Assert.Equal((true, Color.White), (background.Sprite != null, background.Color));
+        }
     }
 
     [Fact]
