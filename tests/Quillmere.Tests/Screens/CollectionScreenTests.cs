@@ -127,6 +127,10 @@ public class CollectionScreenTests
         Assert.Equal(0, MushroomManager.Instance!.GoldMushrooms());
         Assert.Equal(new[] { "PaperShake" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.Equal(LevelState.NotStarted, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
+        var slot = game.Driver.Find("LevelItem1");
+        Assert.Equal(CollectionDetailStoryItem.BackgroundPathPrefix + CollectionDetailStoryItem.HighlightedBackground, slot.GetBehaviour<CollectionDetailStoryItem>()!.BackgroundImage.Sprite?.Name);
+        // the growing slot is drawn over its neighbours
+        Assert.Equal(slot.Parent!.Children.Count - 1, slot.SiblingIndex);
         game.SettleScreen();
         Assert.Equal(Scenes.GameScene, game.ActiveScreen);
         Assert.Equal("2-2", TempData.CurrentLevelMetadata?.ID);
