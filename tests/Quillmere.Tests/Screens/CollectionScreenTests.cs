@@ -63,8 +63,11 @@ public class CollectionScreenTests
         Assert.False(driver.Find<Button>("PrevPageButton").Interactable);
         Assert.True(driver.Find<Button>("NextPageButton").Interactable);
 
+        game.Audio.ClearRecord();
         driver.Tap("NextPageButton");
         driver.Advance(1f);
+        // the empty page drops no slots; the turn is still heard
+        Assert.Equal(new[] { "WoodenButtonShort" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
 
         Assert.Equal(1, PlayerPrefManager.RecentCollectionListPage());
         Assert.True(driver.Find<Button>("PrevPageButton").Interactable);
@@ -113,6 +116,8 @@ public class CollectionScreenTests
         Assert.Equal((true, false, 0f), (items[1].ProgressBarForegroundImage.Active, items[1].ProgressBarBackgroundImage.Active, items[1].ProgressBarForegroundImage.Scale.X));
         Assert.Equal((true, 0.4f, 48f), (items[2].ProgressBarBackgroundImage.Active, items[2].ProgressBarForegroundImage.Scale.X, items[2].TitleRect.AnchoredPosition.X));
         Assert.Equal((false, 21f), (items[3].OngoingIndicatorImage.Active, items[3].TitleRect.AnchoredPosition.X));
+        // only a locked level shows what unlocking it costs
+        Assert.Equal(new[] { false, false, false, true }, items.Take(4).Select(item => item.UnlockPriceTag!.Active));
     }
 
     [Fact]
@@ -128,6 +133,7 @@ public class CollectionScreenTests
         Assert.Equal(new[] { "PaperShake" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.Equal(LevelState.NotStarted, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
         var slot = game.Driver.Find("LevelItem1");
+        Assert.False(slot.GetBehaviour<CollectionDetailStoryItem>()!.UnlockPriceTag!.Active);
         Assert.Equal(CollectionDetailStoryItem.BackgroundPathPrefix + CollectionDetailStoryItem.HighlightedBackground, slot.GetBehaviour<CollectionDetailStoryItem>()!.BackgroundImage.Sprite?.Name);
         // the growing slot is drawn over its neighbours
         Assert.Equal(slot.Parent!.Children.Count - 1, slot.SiblingIndex);
