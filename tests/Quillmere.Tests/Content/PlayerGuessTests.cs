@@ -25,7 +25,7 @@ public class PlayerGuessTests
         { "1-8", "受伤", "一跤" }, { "1-8", "太高", "矮" }, { "1-8", "放低", "挪" }, { "1-8", "工作人员", "道具师" },
         { "2-1", "害羞", "不好意思" }, { "2-1", "一样的", "同款" }, { "2-1", "保护", "陪" }, { "2-1", "嘲笑", "笑话" },
         { "2-2", "光头", "剃光" }, { "2-2", "生肖", "属虎" }, { "2-2", "外号", "老虎哥" }, { "2-2", "受伤", "缝" },
-        { "2-3", "摩斯", "暗号" }, { "2-3", "水管", "暖气管" }, { "2-3", "邻居", "楼下" }, { "2-3", "不害怕", "不怕" },
+        { "2-3", "摩斯", "暗号" }, { "2-3", "水管", "暖气管" }, { "2-3", "邻居", "楼下" }, { "2-3", "别怕", "不怕" },
         { "2-4", "老人", "老邻居" }, { "2-4", "报平安", "平安" }, { "2-4", "晕倒", "出事" }, { "2-4", "医院", "救护车" },
         { "2-5", "八哥", "鹦鹉" }, { "2-5", "模仿", "学会" }, { "2-5", "约定", "晚安" }, { "2-5", "吓跑", "吓得" },
         { "2-6", "假钱", "蜡笔" }, { "2-6", "欠条", "承诺" }, { "2-6", "还债", "兑现" }, { "2-6", "求婚", "一辈子" },
@@ -59,7 +59,7 @@ public class PlayerGuessTests
     {
         { "1-2", "一步" }, { "1-6", "上弦" }, { "1-8", "晚安" }, { "2-7", "木盆" }, { "2-7", "推着" },
         { "3-1", "马桶搋" }, { "3-3", "撞" }, { "3-4", "墨镜" }, { "3-5", "四声" }, { "3-6", "水果" }, { "3-6", "窗台" },
-        { "1-5", "叫什么" }, { "2-6", "还有" }, { "2-5", "大学" }, { "2-4", "外面" }, { "2-3", "可怕" },
+        { "1-5", "叫什么" }, { "2-6", "还有" }, { "2-5", "同学" }, { "2-4", "外面" }, { "2-3", "可怕" },
     };
 
     [Theory]
@@ -70,6 +70,19 @@ public class PlayerGuessTests
         var result = new KeywordSubmissionResult(keyword);
 
         RevealEngine.ExposeWordsByKeyword(level, keyword, WordExposureType.Keyword, result);
+
+        Assert.DoesNotContain(result.ExposedWords, w => w.Rating.RatingType == WordRatingType.Core);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedContent.PlayableLevelIDs), MemberType = typeof(ShippedContent))]
+    public void Retyping_the_surface_reveals_no_core_word(string levelID)
+    {
+        var level = FreshLevel(levelID);
+        var surface = string.Concat(level.Sentences.Where(s => s.State == SentenceState.Exposed).SelectMany(s => s.Words).Select(w => w.Text));
+        var result = new KeywordSubmissionResult(surface);
+
+        RevealEngine.ExposeWordsByKeyword(level, surface, WordExposureType.Keyword, result);
 
         Assert.DoesNotContain(result.ExposedWords, w => w.Rating.RatingType == WordRatingType.Core);
     }
