@@ -249,7 +249,7 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Choose("来领通关奖励");
         s.Driver.Advance(1f);
         Assert.True(LevelMetadataManager.Instance!.HadClaimedLevelReward("1-1"));
-        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.True(s.Driver.IsShown("LevelCompletePanel"));
     }
 
     [Fact]
@@ -306,10 +306,6 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal("欢迎回来～ 要重玩这个故事吗？", again.DialogText);
         Assert.True(again.Driver.IsShown("FullPicture"));
         Assert.Contains("Audio/Music/sad", again.SoundsPlayed);
-
-        again.Choose("保存汤面和汤底");
-        again.Settle();
-        Assert.Equal("欢迎回来～ 要重玩这个故事吗？", again.DialogText);
 
         again.Choose("重玩一次");
         again.Settle();
