@@ -205,6 +205,9 @@ public static class GameSceneLayout
         node.SizeDelta = new Vector2(TurtleGameManager.CharacterWidth, TurtleGameManager.CharacterHeight);
         node.LayoutElement = new LayoutElement { IgnoreLayout = true };
         var emitter = node.AddChild(Emitter("Particles", Color.White));
+        // The burst starts by itself when the effect is created.
+        emitter.PlayOnStart = true;
+        emitter.Sprite = Sprite("Images/Game/game_particle");
         emitter.BurstCount = 14;
         emitter.MinSpeed = 60f;
         emitter.MaxSpeed = 200f;

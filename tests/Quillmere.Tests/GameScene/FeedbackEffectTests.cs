@@ -34,6 +34,7 @@ public sealed class FeedbackEffectTests : IDisposable
         var effects = Effects(s);
         Assert.Equal(3, effects.Count);
         Assert.All(effects, e => Assert.Equal(CharacterAnimation.MinorParticleColor, e.ParticleEmitter.Color));
+        Assert.All(effects, e => Assert.True(e.ParticleEmitter.ParticleCount > 0));
         Assert.All(effects, e => Assert.Same(Quillmere.Platform.Resources.ResourceStore.Current.LoadSprite("Images/Game/game_placeholder0"), e.BlockerImage.Sprite));
         // The story fits its view, so nothing scrolls.
         Assert.DoesNotContain(log.Lines, l => l.Text.StartsWith("minNom", StringComparison.Ordinal));
