@@ -259,14 +259,8 @@ public static class GameSceneLayout
         return button;
     }
 
-    /// <summary>Places a node by its top-left corner, measured from the parent's top-left with y down.</summary>
-    private static void Place(Node node, float x, float y, float width, float height)
-    {
-        node.AnchorMin = node.AnchorMax = new Vector2(0f, 1f);
-        node.Pivot = new Vector2(0f, 1f);
-        node.SizeDelta = new Vector2(width, height);
-        node.AnchoredPosition = new Vector2(x, -y);
-    }
+    private static void Place(Node node, float x, float y, float width, float height) =>
+        DialogLayout.PlaceTopLeft(node, x, y, width, height);
 
-    private static Sprite? Sprite(string path) => ResourceStore.Current.LoadSprite(path);
+    private static Sprite? Sprite(string path) => DialogLayout.Sprite(path);
 }
