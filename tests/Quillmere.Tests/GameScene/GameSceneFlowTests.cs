@@ -250,6 +250,7 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Driver.Advance(1f);
         Assert.True(LevelMetadataManager.Instance!.HadClaimedLevelReward("1-1"));
         Assert.True(s.Driver.IsShown("LevelCompletePanel"));
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
     }
 
     [Fact]
