@@ -11,7 +11,7 @@ namespace Quillmere.GameScene;
 
 /// <summary>
 /// Builds the game screen in code and attaches its controller: <c>GameSceneLayout.Build(root, context)</c>. Node
-/// names tests use: the top bar's ("BackButton" is the scene's own, in the bar's place), "TitleText",
+/// names tests use: the top bar's, "GameBackButton" (the scene's own back button, in the bar's place), "TitleText",
 /// "AuthorText", "ProgressButton", "ProgressText",
 /// "PictureSlot0".."PictureSlot9", "FullPicture", "StoryScrollView", "StoryText", "HistoryText", the dialog box's
 /// names (see <see cref="DialogLayout"/>), "InputBar", "KeywordInputField", "SubmitButton", "CollapseButton".
@@ -77,7 +77,7 @@ public static class GameSceneLayout
         var mushroomBurst = dialog.DialogManager.AvatarImage.AddChild(Emitter("DialogMushroomParticles", new Color(1f, 1f, 1f)));
 
         var (inputBar, field, submit, collapse) = BuildInputBar(root);
-        var back = root.AddChild(IconButton("BackButton", "Images/UI/icon_back"));
+        var back = root.AddChild(IconButton("GameBackButton", "Images/UI/icon_back"));
         var frameNodes = ScreenFrame.Build(root, context.SceneManager);
         // Where the bar's own back button sits: 24 units in, centred on the bar.
         var barBackSize = frameNodes.TopBar.BackButton.SizeDelta;
@@ -116,7 +116,7 @@ public static class GameSceneLayout
         });
 
         // In a level, back and the underground button leave the level the game scene's way. The scene's own back
-        // button takes the top bar's place and name; the bar's, which would also answer Esc, is hidden.
+        // button takes the top bar's place; the bar's, which would also answer Esc, is hidden.
         var topBar = frameNodes.TopBar;
         back.OnClick += manager.BackToCollectionClicked;
         topBar.HideBackButton();
