@@ -77,4 +77,23 @@ public sealed class FeedbackEffectTests : IDisposable
         Assert.Equal(1f, indicator.Alpha, 2);
         Assert.Equal("0%", s.Driver.Label("ProgressText"));
     }
+
+    [Fact]
+    public void The_wheel_scrolls_the_story_and_a_pasted_keyword_is_submitted_like_a_typed_one()
+    {
+        using var s = Started("1-2");
+        var scroll = s.Game.StoryTextScrollRect;
+
+        s.Driver.Scroll("StoryScrollView", -3f);
+        s.Driver.Advance(0.5f);
+        Assert.True(scroll.VerticalNormalizedPosition < 1f);
+
+        s.Driver.Host.Clipboard.SetText("宝藏");
+        s.Choose("猜关键词");
+        s.Driver.Press(Quillmere.Platform.Input.Key.V, Quillmere.Platform.Input.KeyModifiers.Control);
+        Assert.Equal("宝藏", s.Driver.Find<InputField>("KeywordInputField").Text);
+        s.Driver.Press(Quillmere.Platform.Input.Key.Enter);
+
+        Assert.Equal(Quillmere.Puzzle.WordExposureType.Keyword, s.Game.LevelDataManager.LevelData.Words["宝藏"].ExposureType);
+    }
 }
