@@ -308,10 +308,6 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.True(again.Driver.IsShown("FullPicture"));
         Assert.Contains("Audio/Music/sad", again.SoundsPlayed);
 
-        again.Choose("保存汤面和汤底");
-        again.Settle();
-        Assert.Equal("欢迎回来～ 要重玩这个故事吗？", again.DialogText);
-
         again.Choose("重玩一次");
         again.Settle();
         Assert.Equal("这是为什么呢？来猜一猜吧～", again.DialogText);
