@@ -33,6 +33,8 @@ public class LevelCompleteView : Behaviour
     public const float CommentDelay = 0.5f;
     public const float TopPrizeCommentHeight = 275f;
 
+    /// <summary>The level's title over the panel.</summary>
+    public Label? LevelTitleText;
     public Label LevelRatingText = null!;
     public Image LevelRatingImage = null!;
     public DimBackground DimBackground = null!;
@@ -79,6 +81,10 @@ public class LevelCompleteView : Behaviour
     {
         LevelID = content.LevelID;
         LevelTitle = content.LevelTitle;
+        if (LevelTitleText != null)
+        {
+            LevelTitleText.Text = RichText.Escape(content.LevelTitle);
+        }
         LevelRatingText.Text = content.LevelRatingDescription ?? "";
         LevelRatingImage.Sprite = content.LevelRatingSprite;
         DialogContent = content.PrizeComment;
