@@ -104,6 +104,13 @@ public sealed class LevelCompletionFlowTests : IDisposable
         using var again = s.Reopen("1-1");
         _post = again.Driver.Host.Post;
         again.Settle();
+        // A finished level saves its pictures from the game's own dialog too.
+        File.Delete(Path.Combine(_pictures, "Quillmere"));
+        again.Choose("保存汤面和汤底到相册");
+        WaitFor(again, () => again.DialogText == "保存成功！拿去考考朋友吧～");
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(_pictures, "Quillmere")).Length);
+        again.Choose("返回");
+        again.Settle();
         again.Choose("重玩一次");
         again.Settle();
         again.Choose("开始");
