@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Graphics;
 using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Scripting;
 using Quillmere.Desktop.Showcase;
@@ -64,10 +65,22 @@ internal static class Program
         DesktopServices.Install(host, dataFolder, options.Mute);
 
         var script = steps is null ? null : new ScriptRunner(options.ScriptPath!, steps, host);
-        using var game = new DesktopGame(host, options, window, fonts, script);
-        host.Start(ChooseBootstrap(options));
-        game.Run();
-        return game.ExitCode;
+        // Let the input method draw its own composition window: the game shows only committed text.
+        Sdl.TrySetHint("SDL_IME_SHOW_UI", "1");
+        try
+        {
+            using var game = new DesktopGame(host, options, window, fonts, script);
+            host.Start(ChooseBootstrap(options));
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception e) when (e is NoSuitableGraphicsDeviceException or PlatformNotSupportedException or DllNotFoundException)
+        {
+            // Without GL or a display there is no window to show; say so instead of a stack trace.
+            Log.Error($"The window could not be opened: {e.Message}");
+            Console.Error.WriteLine($"{GameInfo.Title}: the window could not be opened ({e.Message}). Is a display with OpenGL available?");
+            return StartError;
+        }
     }
 
     private static IReadOnlyList<ScriptStep>? ReadScript(string path, out string? error)

@@ -27,7 +27,9 @@ internal sealed class DesktopRun : IDisposable
     }
 
     /// <summary>Starts the game with the arguments and waits for it to end; fails the test if it hangs.</summary>
-    public (int ExitCode, string Output) Run(string? display, params string[] args)
+    public (int ExitCode, string Output) Run(string? display, params string[] args) => Run(display, new Dictionary<string, string>(), args);
+
+    public (int ExitCode, string Output) Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Quillmere.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -52,6 +54,11 @@ internal sealed class DesktopRun : IDisposable
 
         // The pictures folder of a test run stays inside its temporary folder.
         start.Environment["HOME"] = Folder;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(output, e.Data);

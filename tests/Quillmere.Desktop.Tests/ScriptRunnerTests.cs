@@ -1,4 +1,5 @@
 using Quillmere.Desktop.Scripting;
+using Quillmere.Platform.Audio;
 using Quillmere.Desktop.Showcase;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Nodes;
@@ -38,6 +39,21 @@ public sealed class ScriptRunnerTests
         Assert.Equal("提交：龟汤<b", Label("ShowcaseSubmitted"));
         Assert.Equal("点击次数：2", Label("ShowcaseStatus"));
         Assert.InRange(frames, 30, 60);
+    }
+
+    [Fact]
+    public void The_music_button_streams_the_main_theme_in_a_loop_and_stops_it()
+    {
+        var backend = new HeadlessAudioBackend(() => _host.Clock.Time);
+        using var audio = AudioSystem.Use(new AudioSystem(backend));
+
+        RunToEnd(Start("tap ShowcaseMusicButton\nwait 0.2"));
+        Assert.Equal("音乐：播放中", Label("ShowcaseStatus"));
+        RunToEnd(Start("tap ShowcaseMusicButton"));
+
+        Assert.Equal("音乐：已停止", Label("ShowcaseStatus"));
+        var play = Assert.Single(backend.Played);
+        Assert.Equal(("ShowcaseMusic", "Audio/Music/main", true, 0.6f), (play.Channel, play.Clip, play.Loop, play.Volume));
     }
 
     [Fact]

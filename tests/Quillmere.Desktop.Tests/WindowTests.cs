@@ -67,6 +67,29 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         Assert.Equal(picture.At(20, 480), picture.At(880, 480));
     }
 
+    [Fact]
+    public void With_an_audio_device_sounds_and_streamed_music_play_through_openal()
+    {
+        var script = _run.WriteFile("play.txt", """
+            wait-for ShowcaseMusicButton
+            tap ShowcaseMusicButton
+            wait 1.5
+            tap ShowcaseButton
+            tap ShowcaseButton
+            wait 0.5
+            quit
+            """);
+        // OpenAL's null device mixes everything without a sound card, so the real playback code runs.
+        var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" };
+
+        var (exitCode, output) = _run.Run(display.Name, environment, "--showcase", "--size", "540x960", "--script", script);
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain("running silent", output);
+        Assert.DoesNotContain("Audio channel", output);
+        Assert.DoesNotContain("ERROR", output);
+    }
+
     [Theory]
     [InlineData("tap NoSuchNode\n", "play.txt:1: no node named \"NoSuchNode\" is shown", 3)]
     [InlineData("fly 1 2\n", "play.txt:1: unknown command \"fly\"", 2)]

@@ -12,9 +12,11 @@ internal sealed class ShowcaseController : Behaviour
 {
     private int _taps;
     private AudioChannel? _click;
+    private AudioChannel? _music;
 
     public Button Button = null!;
     public Button BurstButton = null!;
+    public Button MusicButton = null!;
     public Label Status = null!;
     public Slider Slider = null!;
     public Label SliderValue = null!;
@@ -37,6 +39,7 @@ internal sealed class ShowcaseController : Behaviour
             PlayClick();
         };
         BurstButton.OnClick += () => Particles.Burst(30);
+        MusicButton.OnClick += ToggleMusic;
         Slider.OnValueChanged += ShowSlider;
         ShowSlider(Slider.Value);
         Input.OnSubmit += text => Submitted.Text = "提交：" + Quillmere.Platform.Text.RichText.Escape(text);
@@ -57,6 +60,40 @@ internal sealed class ShowcaseController : Behaviour
     {
         SliderValue.Text = $"{value * 100:0}%";
         Particles.Color = Color.Lerp(Color.FromHex("#7FB8E6"), Color.FromHex("#C8743A"), value);
+    }
+
+    private void ToggleMusic()
+    {
+        if (_music is null)
+        {
+            _music = AudioSystem.Current.CreateChannel("ShowcaseMusic");
+            _music.Clip = AudioSystem.Current.LoadClip("Audio/Music/main");
+            _music.Loop = true;
+            _music.Volume = 0.6f;
+        }
+
+        if (_music.IsPlaying)
+        {
+            _music.Stop();
+        }
+        else
+        {
+            _music.Play();
+        }
+
+        Status.Text = _music.IsPlaying ? "音乐：播放中" : "音乐：已停止";
+    }
+
+    protected override void OnDestroy()
+    {
+        // Channels outlive screens unless given back.
+        foreach (var channel in new[] { _click, _music })
+        {
+            if (channel is not null)
+            {
+                AudioSystem.Current.DestroyChannel(channel);
+            }
+        }
     }
 
     private void PlayClick()

@@ -71,6 +71,7 @@ internal static class ShowcaseScreen
         var disabled = MakeButton(row, "ShowcaseDisabledButton", "不可用");
         disabled.Interactable = false;
         controller.BurstButton = MakeButton(row, "ShowcaseBurstButton", "粒子");
+        controller.MusicButton = MakeButton(row, "ShowcaseMusicButton", "音乐");
         controller.Status = Place(root.AddChild(new Label("ShowcaseStatus") { Color = FieldColor, FontSize = 40 }), 60, 590, 960, 60);
     }
 

@@ -191,7 +191,8 @@ public static class DialogLayout
         node.AnchoredPosition = new Vector2(0f, y);
     }
 
-    private static void PlaceTopLeft(Node node, float x, float y, float width, float height)
+    /// <summary>Places a node by its top-left corner, measured from the parent's top-left with y down.</summary>
+    internal static void PlaceTopLeft(Node node, float x, float y, float width, float height)
     {
         node.AnchorMin = node.AnchorMax = new Vector2(0f, 1f);
         node.Pivot = new Vector2(0f, 1f);
@@ -199,5 +200,5 @@ public static class DialogLayout
         node.AnchoredPosition = new Vector2(x, -y);
     }
 
-    private static Sprite? Sprite(string path) => ResourceStore.Current.LoadSprite(path);
+    internal static Sprite? Sprite(string path) => ResourceStore.Current.LoadSprite(path);
 }

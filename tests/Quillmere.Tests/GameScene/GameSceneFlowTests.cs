@@ -292,4 +292,39 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Driver.Advance(1f);
         Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
     }
+
+    [Fact]
+    public void A_finished_level_offers_a_replay_that_starts_it_over_from_nothing()
+    {
+        using var s = Started();
+        s.Guess("海龟妻子");
+        s.Settle();
+        s.Choose("来吧");
+        s.Settle();
+
+        using var again = s.Reopen("1-1");
+        again.Settle();
+        Assert.Equal("欢迎回来～ 要重玩这个故事吗？", again.DialogText);
+        Assert.True(again.Driver.IsShown("FullPicture"));
+        Assert.Contains("Audio/Music/sad", again.SoundsPlayed);
+
+        again.Choose("重玩一次");
+        again.Settle();
+        Assert.Equal("这是为什么呢？来猜一猜吧～", again.DialogText);
+        var stored = LevelStateDataManager.Instance!.StateOfLevel("1-1");
+        Assert.Equal((LevelState.NotStarted, LevelRating.None), (stored.LevelState, stored.LevelRating));
+        Assert.False(again.Driver.IsShown("FullPicture"));
+        Assert.DoesNotContain("海龟", again.Story.Replace("海龟汤，", ""));
+    }
+
+    [Fact]
+    public void The_level_shortcut_enters_a_level_once_the_cover_is_up()
+    {
+        using var s = GameSceneSession.OpenThroughCover(host => LevelShortcut.Schedule(host, "1-1"));
+        s.Driver.Advance(0.5f);
+
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Equal("1-1", Quillmere.Screens.TempData.CurrentLevelMetadata!.ID);
+        Assert.False(LevelShortcut.Open("9-9"));
+    }
 }

@@ -32,7 +32,8 @@ public class NavigationTests
         Go(game, "SelectStoryButton", Scenes.CollectionListScene);
         Go(game, "CollectionButton0", Scenes.CollectionDetailScene);
         Go(game, "LevelItem0", Scenes.GameScene);
-        Go(game, "BackButton", Scenes.CollectionDetailScene);
+        // the game screen leaves a level through its own back button
+        Go(game, "GameBackButton", Scenes.CollectionDetailScene);
         Assert.Equal(new[] { Scenes.CollectionListScene, Scenes.CoverScene }, SceneManager.Instance!.History);
 
         Go(game, "BackButton", Scenes.CollectionListScene);
