@@ -41,11 +41,11 @@ public static class CabinLayout
 
         var counter = Ui.Place(Ui.Picture(room, "CabinCounter", null, Shelf.WithAlpha(0.85f)), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(220f, 70f), new Vector2(1f, 1f));
         var progress = Ui.Text(counter, "ProgressText", "0", 40f, Ui.Paper, Platform.Text.HorizontalTextAlignment.Right);
-        Ui.Place(progress, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 60f), new Vector2(0f, 0.5f));
+        Ui.Place(progress, new Vector2(0.5f, 0.5f), new Vector2(-20f, 0f), new Vector2(80f, 60f), new Vector2(1f, 0.5f));
         var slash = Ui.Text(counter, "CounterSlash", "/", 40f, Ui.Paper);
-        Ui.Place(slash, new Vector2(0.5f, 0.5f), new Vector2(-6f, 0f), new Vector2(30f, 60f));
+        Ui.Place(slash, new Vector2(0.5f, 0.5f), new Vector2(-4f, 0f), new Vector2(30f, 60f));
         var total = Ui.Text(counter, "TotalCountText", "0", 40f, Ui.Paper, Platform.Text.HorizontalTextAlignment.Left);
-        Ui.Place(total, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(80f, 60f), new Vector2(1f, 0.5f));
+        Ui.Place(total, new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(80f, 60f), new Vector2(0f, 0.5f));
 
         var roomGifts = new List<Image>();
         for (var shelf = 0; shelf < 3; shelf++)

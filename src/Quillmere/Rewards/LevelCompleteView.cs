@@ -6,10 +6,10 @@ using Quillmere.GameScene;
 using Quillmere.Platform;
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Resources;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
+using Quillmere.Screens;
 using Quillmere.Services;
 
 namespace Quillmere.Rewards;
@@ -248,8 +248,8 @@ public class LevelCompleteView : Behaviour
         content.AddButton("算了", DismissShareArea);
         DialogManager.SetContent(content);
 
-        ShowSharePicture(QuestionImage, ShareHelper.QuestionPicturePath(LevelID));
-        ShowSharePicture(AnswerImage, ShareHelper.AnswerPicturePath(LevelID));
+        Ui.SetPicture(QuestionImage, ShareHelper.QuestionPicturePath(LevelID), Color.White.WithAlpha(0f));
+        Ui.SetPicture(AnswerImage, ShareHelper.AnswerPicturePath(LevelID), Color.White.WithAlpha(0f));
 
         var gallery = Gallery.Current;
         if (!gallery.HasWritePermission())
@@ -268,11 +268,4 @@ public class LevelCompleteView : Behaviour
 
     public void PresentShareSuccessDialog() =>
         DialogManager.SetContentWithoutAnimation(new DialogContent("保存成功！拿去考考朋友吧～") { AvatarType = DialogAvatarType.Turtle7 });
-
-    private static void ShowSharePicture(Image image, string path)
-    {
-        var sprite = ResourceStore.Current.LoadSprite(path);
-        image.Sprite = sprite;
-        image.Color = sprite != null ? Color.White : Color.White.WithAlpha(0f);
-    }
 }
