@@ -65,6 +65,8 @@ internal static class Program
         DesktopServices.Install(host, dataFolder, options.Mute);
 
         var script = steps is null ? null : new ScriptRunner(options.ScriptPath!, steps, host);
+        // Let the input method draw its own composition window: the game shows only committed text.
+        Sdl.TrySetHint("SDL_IME_SHOW_UI", "1");
         try
         {
             using var game = new DesktopGame(host, options, window, fonts, script);

@@ -12,6 +12,7 @@ internal sealed class OpenAlVoice(OpenAlAudioBackend backend, string channelName
     private const int QueuedBuffers = 3;
 
     private SoundEffectInstance? _instance;
+    private AudioClip? _instanceClip;
     private DynamicSoundEffectInstance? _stream;
     private IAudioSampleStream? _source;
     private short[] _samples = [];
@@ -35,19 +36,31 @@ internal sealed class OpenAlVoice(OpenAlAudioBackend backend, string channelName
 
     public void Play(AudioClip clip, bool loop, float volume)
     {
-        Stop();
         _loop = loop;
         _volume = volume;
         try
         {
             if (clip.IsStreamed)
             {
+                Stop();
                 StartStream(clip);
             }
             else
             {
-                _instance = backend.EffectFor(clip).CreateInstance();
-                _instance.IsLooped = loop;
+                // Replaying the same sound reuses its instance; the channel's effects repeat often.
+                if (!ReferenceEquals(clip, _instanceClip))
+                {
+                    Stop();
+                    _instance = backend.EffectFor(clip).CreateInstance();
+                    _instanceClip = clip;
+                }
+                else
+                {
+                    StopStream();
+                    _instance!.Stop();
+                }
+
+                _instance!.IsLooped = loop;
                 _instance.Volume = volume;
                 _instance.Play();
             }
@@ -63,10 +76,8 @@ internal sealed class OpenAlVoice(OpenAlAudioBackend backend, string channelName
     {
         _instance?.Dispose();
         _instance = null;
-        _stream?.Dispose();
-        _stream = null;
-        _source?.Dispose();
-        _source = null;
+        _instanceClip = null;
+        StopStream();
     }
 
     public void SetVolume(float volume)
@@ -139,6 +150,14 @@ internal sealed class OpenAlVoice(OpenAlAudioBackend backend, string channelName
     {
         Stop();
         backend.Forget(this);
+    }
+
+    private void StopStream()
+    {
+        _stream?.Dispose();
+        _stream = null;
+        _source?.Dispose();
+        _source = null;
     }
 
     private void StartStream(AudioClip clip)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Input;
-using Quillmere.Platform.Nodes;
 
 namespace Quillmere.Desktop.Scripting;
 

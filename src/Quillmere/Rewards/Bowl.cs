@@ -1,7 +1,7 @@
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Resources;
 using Quillmere.Platform.Tweening;
+using Quillmere.Screens;
 using Quillmere.Services;
 
 namespace Quillmere.Rewards;
@@ -26,9 +26,7 @@ public class Bowl : Behaviour
 
     public void RevealPrizeAnimation(PrizeData prize)
     {
-        var sprite = ResourceStore.Current.LoadSprite(PrizeData.PicturePathOf(prize.Id));
-        PrizeImage.Sprite = sprite;
-        PrizeImage.Color = sprite != null ? Color.White : Color.White.WithAlpha(0f);
+        Ui.SetPicture(PrizeImage, PrizeData.PicturePathOf(prize.Id), Color.White.WithAlpha(0f));
         PrizeImage.Active = true;
         AudioManager.Instance?.PlaySoundEffect(SoundEffects.Bowl);
         BowlImage.FadeTo(0f, FadeDuration).SetDelay(FadeDelay);

@@ -1,6 +1,6 @@
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Resources;
+using Quillmere.Screens;
 
 namespace Quillmere.Rewards;
 
@@ -13,9 +13,7 @@ public class CabinItem : Behaviour
 
     public void DisplayItem(string giftID)
     {
-        var sprite = ResourceStore.Current.LoadSprite(GiftDataManager.GiftPicturePath + giftID);
-        ItemImage.Sprite = sprite;
-        ItemImage.Color = sprite != null ? Color.White : Color.White.WithAlpha(0f);
+        Ui.SetPicture(ItemImage, GiftDataManager.GiftPicturePath + giftID, Color.White.WithAlpha(0f));
         ItemImage.Active = true;
     }
 

@@ -34,23 +34,23 @@ public static class CabinLayout
         Ui.Fill(Ui.Picture(root, "Background", "Images/UI/paper_background", Ui.Paper));
 
         var room = Ui.FromTop(Ui.Picture(root, "CabinRoom", null, Wall), 0f, RoomTop, 1000f, RoomHeight);
-        var window = Ui.Place(Ui.Picture(room, "CabinWindow", null, WindowSky), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(260f, 150f), new Vector2(0.5f, 1f));
-        Ui.Place(Ui.Picture(window, "CabinWindowBar", null, Shelf), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 150f));
+        var window = Ui.Place(Ui.Picture(room, "CabinWindow", null, WindowSky), new Vector2(0f, 1f), new Vector2(60f, -24f), new Vector2(220f, 118f), new Vector2(0f, 1f));
+        Ui.Place(Ui.Picture(window, "CabinWindowBar", null, Shelf), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 118f));
         var floor = Ui.Place(Ui.Picture(room, "CabinFloor", null, Floor), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000f, 70f), new Vector2(0.5f, 0f));
         floor.RaycastTarget = false;
 
         var counter = Ui.Place(Ui.Picture(room, "CabinCounter", null, Shelf.WithAlpha(0.85f)), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(220f, 70f), new Vector2(1f, 1f));
         var progress = Ui.Text(counter, "ProgressText", "0", 40f, Ui.Paper, Platform.Text.HorizontalTextAlignment.Right);
-        Ui.Place(progress, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 60f), new Vector2(0f, 0.5f));
+        Ui.Place(progress, new Vector2(0.5f, 0.5f), new Vector2(-20f, 0f), new Vector2(80f, 60f), new Vector2(1f, 0.5f));
         var slash = Ui.Text(counter, "CounterSlash", "/", 40f, Ui.Paper);
-        Ui.Place(slash, new Vector2(0.5f, 0.5f), new Vector2(-6f, 0f), new Vector2(30f, 60f));
+        Ui.Place(slash, new Vector2(0.5f, 0.5f), new Vector2(-4f, 0f), new Vector2(30f, 60f));
         var total = Ui.Text(counter, "TotalCountText", "0", 40f, Ui.Paper, Platform.Text.HorizontalTextAlignment.Left);
-        Ui.Place(total, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(80f, 60f), new Vector2(1f, 0.5f));
+        Ui.Place(total, new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(80f, 60f), new Vector2(0f, 0.5f));
 
         var roomGifts = new List<Image>();
         for (var shelf = 0; shelf < 3; shelf++)
         {
-            var y = 200f + shelf * 150f;
+            var y = 96f + shelf * 142f;
             Ui.Place(Ui.Picture(room, "CabinShelf" + shelf, null, Shelf), new Vector2(0.5f, 0f), new Vector2(0f, y - 12f), new Vector2(900f, 14f), new Vector2(0.5f, 0f));
             for (var i = 0; i < Columns; i++)
             {

@@ -6,10 +6,10 @@ using Quillmere.GameScene;
 using Quillmere.Platform;
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Resources;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
+using Quillmere.Screens;
 using Quillmere.Services;
 
 namespace Quillmere.Rewards;
@@ -33,6 +33,8 @@ public class LevelCompleteView : Behaviour
     public const float CommentDelay = 0.5f;
     public const float TopPrizeCommentHeight = 275f;
 
+    /// <summary>The level's title over the panel.</summary>
+    public Label? LevelTitleText;
     public Label LevelRatingText = null!;
     public Image LevelRatingImage = null!;
     public DimBackground DimBackground = null!;
@@ -79,6 +81,10 @@ public class LevelCompleteView : Behaviour
     {
         LevelID = content.LevelID;
         LevelTitle = content.LevelTitle;
+        if (LevelTitleText != null)
+        {
+            LevelTitleText.Text = RichText.Escape(content.LevelTitle);
+        }
         LevelRatingText.Text = content.LevelRatingDescription ?? "";
         LevelRatingImage.Sprite = content.LevelRatingSprite;
         DialogContent = content.PrizeComment;
@@ -242,8 +248,8 @@ public class LevelCompleteView : Behaviour
         content.AddButton("算了", DismissShareArea);
         DialogManager.SetContent(content);
 
-        ShowSharePicture(QuestionImage, ShareHelper.QuestionPicturePath(LevelID));
-        ShowSharePicture(AnswerImage, ShareHelper.AnswerPicturePath(LevelID));
+        Ui.SetPicture(QuestionImage, ShareHelper.QuestionPicturePath(LevelID), Color.White.WithAlpha(0f));
+        Ui.SetPicture(AnswerImage, ShareHelper.AnswerPicturePath(LevelID), Color.White.WithAlpha(0f));
 
         var gallery = Gallery.Current;
         if (!gallery.HasWritePermission())
@@ -262,11 +268,4 @@ public class LevelCompleteView : Behaviour
 
     public void PresentShareSuccessDialog() =>
         DialogManager.SetContentWithoutAnimation(new DialogContent("保存成功！拿去考考朋友吧～") { AvatarType = DialogAvatarType.Turtle7 });
-
-    private static void ShowSharePicture(Image image, string path)
-    {
-        var sprite = ResourceStore.Current.LoadSprite(path);
-        image.Sprite = sprite;
-        image.Color = sprite != null ? Color.White : Color.White.WithAlpha(0f);
-    }
 }

@@ -10,18 +10,18 @@ namespace Quillmere.Rewards;
 
 /// <summary>
 /// Builds the level-complete panel over a screen: <c>LevelCompleteViewLayout.Build(root, back)</c>, or
-/// <see cref="Attach"/> on the game screen. Node names tests use: "LevelCompletePanel", "LevelRatingImage",
-/// "LevelRatingText", "RewardArea", "Bowl0".."Bowl4", "NavigationButtons", "ShareButton", "LevelCompleteBackButton",
+/// <see cref="Attach"/> on the game screen. Node names tests use: "LevelCompletePanel", "LevelCompleteTitle",
+/// "LevelRatingImage", "LevelRatingText", "RewardArea", "Bowl0".."Bowl4", "NavigationButtons", "ShareButton", "LevelCompleteBackButton",
 /// "ShareArea", "QuestionImage", "AnswerImage", and the dialog box's names (see <see cref="DialogLayout"/>).
 /// </summary>
 public static class LevelCompleteViewLayout
 {
     public const int BowlCount = 5;
     public const float PanelWidth = 1060f;
-    public const float PanelHeight = 1560f;
+    /// <summary>From the bottom edge to just under the top bar.</summary>
+    public const float PanelHeight = 1920f - TopBarLayout.Height;
 
     private static readonly Color PanelColor = Color.FromHex("#F3E4C4");
-    private static readonly Color BowlColor = Color.FromHex("#8A5A34");
     private static readonly Color ShareBackColor = Color.FromHex("#E2CFA6");
 
     /// <summary>Builds the panel on the game screen and lets the game scene present it and share through it.</summary>
@@ -53,16 +53,18 @@ public static class LevelCompleteViewLayout
         Ui.SetPicture(panel, "Images/UI/panel", PanelColor);
         // Taps on the panel's empty parts stay on the panel.
         panel.Tapped += _ => { };
-        Ui.Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+        Ui.Place(panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
 
+        var title = Ui.Text(panel, "LevelCompleteTitle", "", 56f, Ui.Ink);
+        Ui.FromTop(title, -150f, 70f, 680f, 90f);
         var ratingText = Ui.Text(panel, "LevelRatingText", "", 40f, Ui.Ink);
-        Ui.FromTop(ratingText, -150f, 110f, 700f, 200f);
+        Ui.FromTop(ratingText, -150f, 190f, 680f, 200f);
         var stamp = Ui.Picture(panel, "LevelRatingImage", null);
-        Ui.FromTop(stamp, 330f, 40f, 300f, 300f);
+        Ui.FromTop(stamp, 330f, 70f, 300f, 300f);
         stamp.PreserveAspect = true;
 
         var rewardArea = panel.AddChild(new OpacityGroup("RewardArea"));
-        Ui.FromTop(rewardArea, 0f, 420f, PanelWidth - 80f, 320f);
+        Ui.FromTop(rewardArea, 0f, 620f, PanelWidth - 80f, 420f);
         var bowls = new Bowl[BowlCount];
         for (var i = 0; i < BowlCount; i++)
         {
@@ -70,10 +72,10 @@ public static class LevelCompleteViewLayout
         }
 
         var navigation = panel.AddChild(new OpacityGroup("NavigationButtons"));
-        Ui.FromTop(navigation, 0f, 480f, PanelWidth - 80f, 200f);
+        Ui.FromTop(navigation, 0f, 730f, PanelWidth - 80f, 200f);
 
         var shareArea = panel.AddChild(new OpacityGroup("ShareArea"));
-        Ui.FromTop(shareArea, 0f, 330f, PanelWidth - 60f, 720f);
+        Ui.FromTop(shareArea, 0f, 480f, PanelWidth - 60f, 700f);
         var question = SharePicture(shareArea, "QuestionImage", -245f);
         var answer = SharePicture(shareArea, "AnswerImage", 245f);
 
@@ -84,6 +86,7 @@ public static class LevelCompleteViewLayout
 
         var view = holder.AddBehaviour(new LevelCompleteView
         {
+            LevelTitleText = title,
             LevelRatingText = ratingText,
             LevelRatingImage = stamp,
             DimBackground = dimmer,
@@ -108,14 +111,15 @@ public static class LevelCompleteViewLayout
     private static Bowl BuildBowl(Node area, int index)
     {
         var button = Ui.PlainButton(area, "Bowl" + index);
-        const float size = 180f;
+        const float size = 190f;
         var spacing = (area.SizeDelta.X - size) / (BowlCount - 1);
-        Ui.Place(button, new Vector2(0f, 0.5f), new Vector2(size / 2f + index * spacing, index % 2 == 0 ? 40f : -40f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        Ui.Place(button, new Vector2(0f, 0.5f), new Vector2(size / 2f + index * spacing, index % 2 == 0 ? 60f : -60f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
         var prize = Ui.Picture(button, "Prize", null);
         Ui.Fill(prize);
         prize.PreserveAspect = true;
         prize.Active = false;
-        var bowlImage = Ui.Picture(button, "BowlImage", "Images/Game/game_bowl", BowlColor);
+        var bowlImage = Ui.Picture(button, "BowlImage", null);
+        bowlImage.Sprite = BowlPicture.Sprite;
         Ui.Fill(bowlImage);
         bowlImage.PreserveAspect = true;
         var bowl = button.AddBehaviour(new Bowl { Button = button, BowlImage = bowlImage, PrizeImage = prize });

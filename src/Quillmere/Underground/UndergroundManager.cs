@@ -237,6 +237,7 @@ public class UndergroundManager : Behaviour
             ? (Math.Clamp(x, screenWidth / 2f, contentWidth - screenWidth / 2f) - screenWidth / 2f) / (contentWidth - screenWidth)
             : 0f;
         var strip = PageButtonsScrollRect;
+        Tweens.KillTarget(strip);
         Tween.To(() => strip.HorizontalNormalizedPosition, value => strip.HorizontalNormalizedPosition = value, target, StripScrollDuration)
             .SetEase(Ease.OutSine)
             .SetTarget(strip);

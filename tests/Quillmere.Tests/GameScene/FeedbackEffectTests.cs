@@ -34,6 +34,7 @@ public sealed class FeedbackEffectTests : IDisposable
         var effects = Effects(s);
         Assert.Equal(3, effects.Count);
         Assert.All(effects, e => Assert.Equal(CharacterAnimation.MinorParticleColor, e.ParticleEmitter.Color));
+        Assert.All(effects, e => Assert.True(e.ParticleEmitter.ParticleCount > 0));
         Assert.All(effects, e => Assert.Same(Quillmere.Platform.Resources.ResourceStore.Current.LoadSprite("Images/Game/game_placeholder0"), e.BlockerImage.Sprite));
         // The story fits its view, so nothing scrolls.
         Assert.DoesNotContain(log.Lines, l => l.Text.StartsWith("minNom", StringComparison.Ordinal));
@@ -75,5 +76,24 @@ public sealed class FeedbackEffectTests : IDisposable
         s.Driver.Advance(0.5f);
         Assert.Equal(1f, indicator.Alpha, 2);
         Assert.Equal("0%", s.Driver.Label("ProgressText"));
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_story_and_a_pasted_keyword_is_submitted_like_a_typed_one()
+    {
+        using var s = Started("1-2");
+        var scroll = s.Game.StoryTextScrollRect;
+
+        s.Driver.Scroll("StoryScrollView", -3f);
+        s.Driver.Advance(0.5f);
+        Assert.True(scroll.VerticalNormalizedPosition < 1f);
+
+        s.Driver.Host.Clipboard.SetText("宝藏");
+        s.Choose("猜关键词");
+        s.Driver.Press(Quillmere.Platform.Input.Key.V, Quillmere.Platform.Input.KeyModifiers.Control);
+        Assert.Equal("宝藏", s.Driver.Find<InputField>("KeywordInputField").Text);
+        s.Driver.Press(Quillmere.Platform.Input.Key.Enter);
+
+        Assert.Equal(Quillmere.Puzzle.WordExposureType.Keyword, s.Game.LevelDataManager.LevelData.Words["宝藏"].ExposureType);
     }
 }

@@ -308,10 +308,6 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.True(again.Driver.IsShown("FullPicture"));
         Assert.Contains("Audio/Music/sad", again.SoundsPlayed);
 
-        again.Choose("保存汤面和汤底");
-        again.Settle();
-        Assert.Equal("欢迎回来～ 要重玩这个故事吗？", again.DialogText);
-
         again.Choose("重玩一次");
         again.Settle();
         Assert.Equal("这是为什么呢？来猜一猜吧～", again.DialogText);
@@ -330,5 +326,19 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
         Assert.Equal("1-1", Quillmere.Screens.TempData.CurrentLevelMetadata!.ID);
         Assert.False(LevelShortcut.Open("9-9"));
+    }
+
+    [Fact]
+    public void A_level_whose_script_is_missing_says_so_and_leads_back()
+    {
+        using var log = Quillmere.Platform.Log.Log.Capture();
+        using var s = GameSceneSession.Open("1-3");
+        s.Settle();
+
+        Assert.Equal("这个故事暂时打不开，先去看看别的故事吧。", s.DialogText);
+        Assert.Contains(log.Lines, l => l.Level == Quillmere.Platform.Log.LogLevel.Error && l.Text.Contains("1-3"));
+        s.Choose("返回故事集");
+        s.Driver.Advance(1f);
+        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
     }
 }

@@ -63,11 +63,17 @@ public sealed class LevelCompletionFlowTests : IDisposable
         Assert.True(s.Driver.IsShown("LevelRatingImage"));
         Assert.Equal("Images/Game/game_finish_rating_s", view.LevelRatingImage.Sprite?.Name);
         Assert.Equal(3, view.DrawCount);
+        Assert.Contains("Audio/SoundEffects/PresentView", s.SoundsPlayed);
+        Assert.Contains("Audio/SoundEffects/Stamp", s.SoundsPlayed);
+        Assert.Contains("Audio/Music/cabin", s.SoundsPlayed);
 
         s.Driver.Tap("Bowl0");
         s.Driver.Tap("Bowl2");
         s.Driver.Tap("Bowl4");
         s.Driver.Tap("Bowl1");
+        s.Driver.Advance(1.2f);
+        Assert.Equal(3, s.SoundsPlayed.Count(clip => clip == "Audio/SoundEffects/Bowl"));
+        Assert.Equal(3, s.SoundsPlayed.Count(clip => clip is "Audio/SoundEffects/Negative" or "Audio/SoundEffects/TopPrize" or "Audio/SoundEffects/Chime"));
         var drawn = PrizeData.Pool().Where(p => view.Prizes.All(left => left.Id != p.Id)).ToList();
         Assert.Equal(3, drawn.Count);
         Assert.Equal((before.Item1 + drawn.Sum(p => p.MushroomData.WhiteMushrooms), before.Item2 + drawn.Sum(p => p.MushroomData.GoldMushrooms), before.Item3 + drawn.Sum(p => p.MushroomData.RedMushrooms)),
@@ -103,6 +109,13 @@ public sealed class LevelCompletionFlowTests : IDisposable
         var paid = (s.Wallet.GoldMushrooms(), s.Wallet.RedMushrooms());
         using var again = s.Reopen("1-1");
         _post = again.Driver.Host.Post;
+        again.Settle();
+        // A finished level saves its pictures from the game's own dialog too.
+        File.Delete(Path.Combine(_pictures, "Quillmere"));
+        again.Choose("保存汤面和汤底到相册");
+        WaitFor(again, () => again.DialogText == "保存成功！拿去考考朋友吧～");
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(_pictures, "Quillmere")).Length);
+        again.Choose("返回");
         again.Settle();
         again.Choose("重玩一次");
         again.Settle();

@@ -62,7 +62,8 @@ public sealed class HttpService : IHttpService, IDisposable
             return;
         }
 
-        _ = RunAsync(request, completion);
+        // Even the first steps of a request (name lookup, connecting) stay off the frame loop.
+        _ = Task.Run(() => RunAsync(request, completion));
     }
 
     private static HttpRequestMessage BuildRequest(HttpMethod method, string url, IReadOnlyList<KeyValuePair<string, string>> headers, HttpContent? content)
