@@ -69,17 +69,15 @@ public static class UndergroundLayout
 
         var strip = root.AddChild(new ScrollView("PageButtonsScrollView", vertical: false, horizontal: true));
         Ui.FromTop(strip, 0f, StripTop, Width, StripHeight);
-        var layout = strip.Content.AddChild(new LayoutGroup("PageButtonHorizontalLayoutGroup", LayoutAxis.Horizontal)
+        // The layout is the strip's content, so the scroll range follows the buttons it holds.
+        var layout = strip.SetContent(new LayoutGroup("PageButtonHorizontalLayoutGroup", LayoutAxis.Horizontal)
         {
             ControlChildWidth = true,
             ControlChildHeight = true,
             Padding = new Padding(20f, 20f, 5f, 5f),
             ChildAlignment = ChildAlignment.MiddleLeft,
         });
-        layout.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
-        layout.Pivot = new Vector2(0f, 0.5f);
         layout.HorizontalFit = FitMode.PreferredSize;
-        strip.Content.HorizontalFit = FitMode.PreferredSize;
 
         var dialogArea = Ui.FromTop(root.Add("DialogArea"), 0f, DialogTop, Width, 1920f - DialogTop);
         var dialog = DialogLayout.Build(dialogArea, popup: false);

@@ -115,6 +115,26 @@ public class UndergroundScreenTests
     }
 
     [Theory]
+    [InlineData("A1", 0f)]
+    [InlineData("A5", 0.5f)]
+    [InlineData("A9", 1f)]
+    public void The_strip_brings_the_current_chapter_to_the_middle_where_it_can(string current, float position)
+    {
+        var ids = Enumerable.Range(1, 9).Select(i => "A" + i).ToArray();
+        using var story = new StoryFixture(metadatas: string.Join("\n", ids.Select(id => id + " " + id + " main")), layers: string.Join(" ", ids), links: "L1 x A1 A2");
+        foreach (var id in ids)
+            story.Write($"UndergroundStory/{id}.txt", "text");
+        using var screen = new UndergroundScreen(story: story);
+        foreach (var id in ids.Reverse())
+            screen.Data.SwitchChapter(id);
+        screen.Data.SwitchChapter(current);
+        SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+        screen.Game.SettleScreen(2f);
+
+        Assert.Equal(position, screen.Driver.Find<ScrollView>("PageButtonsScrollView").HorizontalNormalizedPosition, 2);
+    }
+
+    [Theory]
     [InlineData(0, 1, "begin")]
     [InlineData(0, 6, "begin")]
     [InlineData(5, 6, "end")]
