@@ -45,18 +45,15 @@ public static class UndergroundLayout
 
         var scroll = root.AddChild(new ScrollView("StoryScrollView"));
         scroll.Stretch(StorySide, StoryBottom, StorySide, UndergroundManager.StoryTopWithoutPicture);
-        var container = scroll.Content.AddChild(new LayoutGroup("StoryContainer", LayoutAxis.Horizontal)
+        // The container is the scroll content, so the scroll range follows the chapter's text.
+        var container = scroll.SetContent(new LayoutGroup("StoryContainer", LayoutAxis.Horizontal)
         {
             ControlChildWidth = true,
             ControlChildHeight = true,
             ChildForceExpandWidth = true,
             Padding = new Padding(8f, 8f, 8f, 24f),
         });
-        container.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        container.Pivot = new Vector2(0.5f, 1f);
-        container.SizeDelta = Vector2.Zero;
         container.VerticalFit = FitMode.PreferredSize;
-        scroll.Content.VerticalFit = FitMode.PreferredSize;
         var story = container.AddChild(new Label("StoryText") { FontSize = 40f, Color = Parchment, LineSpacing = 16f });
         story.Pivot = new Vector2(0.5f, 1f);
 

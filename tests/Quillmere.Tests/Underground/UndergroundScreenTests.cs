@@ -60,6 +60,23 @@ public class UndergroundScreenTests
     }
 
     [Fact]
+    public void A_long_chapter_scrolls_and_a_chapter_change_starts_at_the_top()
+    {
+        using var screen = new UndergroundScreen(redMushrooms: 1);
+        var story = screen.Driver.Find<ScrollView>("StoryScrollView");
+
+        screen.Driver.Scroll("StoryScrollView", -5f);
+        screen.Driver.Advance(1f);
+        Assert.True(story.VerticalNormalizedPosition < 0.9f, $"at {story.VerticalNormalizedPosition}");
+
+        screen.TapLink("灯塔");
+        screen.SettleDialog();
+        screen.Driver.Tap("DialogHButton0");
+        Assert.Equal("灯塔", screen.Driver.Label("TitleText"));
+        Assert.Equal(1f, story.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void A_locked_link_leads_to_the_notice_and_back_to_the_idle_page()
     {
         using var story = new StoryFixture();
