@@ -147,7 +147,9 @@ public static class DialogLayout
             if (standard.Sprite is null)
                 standard.Color = ButtonColor;
             standard.Stretch();
-            var ad = button.AddChild(new Image("Ad") { Color = AdButtonColor, RaycastTarget = false });
+            var ad = button.AddChild(new Image("Ad") { Sprite = Sprite("Images/UI/button_light"), RaycastTarget = false });
+            if (ad.Sprite is null)
+                ad.Color = AdButtonColor;
             ad.Stretch();
             var mark = ad.AddChild(new Image("AdMark") { Sprite = Sprite("Images/UI/icon_star"), RaycastTarget = false });
             PlaceTopLeft(mark, 14f, -9f, 40f, 40f);

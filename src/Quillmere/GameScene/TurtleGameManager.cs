@@ -102,7 +102,6 @@ public partial class TurtleGameManager : Behaviour
             return;
         }
         AnalyticsManager.Instance?.SaveLevelStartEvent(LevelMetadata.ID);
-        InputBarRect = InputBar;
 
         RenderMetadata();
         RenderAll(null, StoryTextRenderingStage.Trival);
@@ -400,7 +399,7 @@ public partial class TurtleGameManager : Behaviour
             SceneManager.LoadPreviousScene();
             return;
         }
-        var collection = CollectionDataManager.Instance?.CollectionOfLevelID(LevelData.LevelID);
+        var collection = CollectionDataManager.Instance?.CollectionOfLevelID(LevelMetadata.ID);
         if (collection is null)
         {
             // Tutorial levels belong to no collection: the list of collections is the way on.

@@ -17,6 +17,8 @@ public sealed class SettingsComponent : Behaviour
     public Node Canvas = null!;
     public Slider MusicSlider = null!;
     public Slider SESlider = null!;
+    public Button? PrivacyButton;
+    public Button? UserAgreementButton;
 
     public AudioManager? AudioManager;
 
@@ -38,6 +40,15 @@ public sealed class SettingsComponent : Behaviour
         MusicSlider.Value = AudioManager?.MusicVolume ?? 1f;
         SESlider.OnValueChanged += SoundEffectValueChanged;
         SESlider.Value = AudioManager?.SoundEffectVolume ?? 1f;
+        // Without a configured web site the links could only fail silently; show them as unavailable instead.
+        if (PrivacyButton != null)
+        {
+            PrivacyButton.Interactable = PrivacyURL != null;
+        }
+        if (UserAgreementButton != null)
+        {
+            UserAgreementButton.Interactable = UserAgreement != null;
+        }
     }
 
     public void Present()

@@ -327,4 +327,18 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal("1-1", Quillmere.Screens.TempData.CurrentLevelMetadata!.ID);
         Assert.False(LevelShortcut.Open("9-9"));
     }
+
+    [Fact]
+    public void A_level_whose_script_is_missing_says_so_and_leads_back()
+    {
+        using var log = Quillmere.Platform.Log.Log.Capture();
+        using var s = GameSceneSession.Open("1-3");
+        s.Settle();
+
+        Assert.Equal("这个故事暂时打不开，先去看看别的故事吧。", s.DialogText);
+        Assert.Contains(log.Lines, l => l.Level == Quillmere.Platform.Log.LogLevel.Error && l.Text.Contains("1-3"));
+        s.Choose("返回故事集");
+        s.Driver.Advance(1f);
+        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
+    }
 }

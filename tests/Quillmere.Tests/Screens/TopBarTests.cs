@@ -1,5 +1,6 @@
 using Quillmere.Economy;
 using Quillmere.Persistence;
+using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Services;
 using Quillmere.Platform.Web;
@@ -10,17 +11,6 @@ namespace Quillmere.Tests.Screens;
 [Collection(GameSessionCollection.Name)]
 public class TopBarTests
 {
-    private sealed class RecordingLauncher : ISystemLauncher
-    {
-        public readonly List<string> Opened = new();
-
-        public bool Open(string target)
-        {
-            Opened.Add(target);
-            return true;
-        }
-    }
-
     private static GameSession StartAgreed()
     {
         var game = new GameSession(SavedProgress.PrivacyAgreed);
@@ -102,6 +92,30 @@ public class TopBarTests
             game.Driver.Tap("CloseButton");
             game.Driver.Advance(0.5f);
             Assert.False(game.Driver.IsShown("Settings"));
+        }
+        finally
+        {
+            WebOpener.Launcher = previous;
+        }
+    }
+
+    [Fact]
+    public void WithoutAWebSiteThePageLinksAreShownUnavailable()
+    {
+        var launcher = new RecordingLauncher();
+        var previous = WebOpener.Launcher;
+        WebOpener.Launcher = launcher;
+        try
+        {
+            using var game = StartAgreed();
+            BackendSettings.Current = new BackendSettings(new Uri("https://backend.quillmere.test"), GameSession.ClientId, GameSession.ClientToken);
+            game.Driver.Tap("SettingsButton");
+            game.Driver.Advance(0.5f);
+
+            Assert.False(game.Driver.Find<Button>("PrivacyButton").CanClick);
+            Assert.False(game.Driver.Find<Button>("UserAgreementButton").CanClick);
+            game.Driver.Tap("PrivacyButton");
+            Assert.Empty(launcher.Opened);
         }
         finally
         {
