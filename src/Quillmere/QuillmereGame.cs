@@ -1,9 +1,12 @@
 using Quillmere.Economy;
+using Quillmere.GameScene;
 using Quillmere.Persistence;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
+using Quillmere.Rewards;
 using Quillmere.Screens;
 using Quillmere.Services;
+using Quillmere.Underground;
 
 namespace Quillmere;
 
@@ -26,11 +29,11 @@ public static class QuillmereGame
             CreatePersistentServices(host);
             CoverLayout.Build(root, context);
         });
-        screens.Register(Scenes.GameScene, "GameScene", root => PlaceholderGameScreen.Build(root, context));
+        screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));
         screens.Register(Scenes.CollectionDetailScene, Scenes.CollectionDetailSceneName, root => CollectionDetailLayout.Build(root, context));
         screens.Register(Scenes.CollectionListScene, "CollectionListScene", root => CollectionListLayout.Build(root, context));
-        screens.Register(Scenes.GiftScene, "GiftScene", root => PlaceholderScreens.Build(root, context, "小屋"));
-        screens.Register(Scenes.UndergroundScene, "UndergroundScene", root => PlaceholderScreens.Build(root, context, "地下"));
+        screens.Register(Scenes.GiftScene, "GiftScene", root => CabinLayout.Build(root, context));
+        screens.Register(Scenes.UndergroundScene, "UndergroundScene", root => UndergroundLayout.Build(root, context));
         screens.Load(Scenes.CoverScene);
     }
 
@@ -40,15 +43,21 @@ public static class QuillmereGame
     /// </summary>
     private static void CreatePersistentServices(GameHost host)
     {
+        if (AudioManager.Instance == null)
+        {
+            host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager());
+        }
         LevelMetadataManager.Register();
         LevelStateDataManager.Register();
         CollectionDataManager.Register();
+        UndergroundDataManager.Register();
         var wallet = MushroomManager.Instance;
         if (wallet == null)
         {
             wallet = MushroomManager.Register();
             wallet.CashierSoundRequested += () => ScreenAudio.Play(SoundEffects.CachierMachine);
         }
+        GiftDataManager.Register();
         if (AdManager.Instance == null)
         {
             _ = new AdManager();

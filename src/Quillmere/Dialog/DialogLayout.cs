@@ -147,7 +147,9 @@ public static class DialogLayout
             if (standard.Sprite is null)
                 standard.Color = ButtonColor;
             standard.Stretch();
-            var ad = button.AddChild(new Image("Ad") { Color = AdButtonColor, RaycastTarget = false });
+            var ad = button.AddChild(new Image("Ad") { Sprite = Sprite("Images/UI/button_light"), RaycastTarget = false });
+            if (ad.Sprite is null)
+                ad.Color = AdButtonColor;
             ad.Stretch();
             var mark = ad.AddChild(new Image("AdMark") { Sprite = Sprite("Images/UI/icon_star"), RaycastTarget = false });
             PlaceTopLeft(mark, 14f, -9f, 40f, 40f);
@@ -175,7 +177,7 @@ public static class DialogLayout
     /// <summary>The full-screen dimmer of a pop-up.</summary>
     public static DimBackground BuildDimBackground(Node parent)
     {
-        var image = parent.AddChild(new Image("DimBackground") { Color = new Color(0f, 0f, 0f, 0f) });
+        var image = parent.AddChild(new Image(DimBackground.NodeName) { Color = new Color(0f, 0f, 0f, 0f) });
         image.Stretch();
         // Swallow taps so nothing under the pop-up reacts.
         image.Tapped += _ => { };
@@ -191,7 +193,8 @@ public static class DialogLayout
         node.AnchoredPosition = new Vector2(0f, y);
     }
 
-    private static void PlaceTopLeft(Node node, float x, float y, float width, float height)
+    /// <summary>Places a node by its top-left corner, measured from the parent's top-left with y down.</summary>
+    internal static void PlaceTopLeft(Node node, float x, float y, float width, float height)
     {
         node.AnchorMin = node.AnchorMax = new Vector2(0f, 1f);
         node.Pivot = new Vector2(0f, 1f);
@@ -199,5 +202,5 @@ public static class DialogLayout
         node.AnchoredPosition = new Vector2(x, -y);
     }
 
-    private static Sprite? Sprite(string path) => ResourceStore.Current.LoadSprite(path);
+    internal static Sprite? Sprite(string path) => ResourceStore.Current.LoadSprite(path);
 }

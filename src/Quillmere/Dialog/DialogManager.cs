@@ -61,6 +61,9 @@ public class DialogManager : Behaviour
     public float DialogMinHeight = 235f;
     public float DialogMaxHeight = 515f;
 
+    /// <summary>The pop-up is fading out; its buttons no longer act.</summary>
+    public bool IsDismissing { get; private set; }
+
     private static AudioManager? Audio => AudioManager.Instance;
 
     /// <summary>A pop-up dialog box on the screen of <paramref name="anyNodeOnScreen"/>, not presented yet.</summary>
@@ -275,6 +278,9 @@ public class DialogManager : Behaviour
 
     public void ButtonClicked(int index)
     {
+        // Once a pop-up is closing its page is spent: a second tap must not run (and pay) again.
+        if (IsDismissing)
+            return;
         Audio?.PlaySoundEffect(SoundEffects.WoodenButtonShort);
         FinishTyping();
         if (index < Content.ButtonContents.Count)
@@ -359,6 +365,10 @@ public class DialogManager : Behaviour
     /// <summary>Slides and fades a presented pop-up out, then destroys it with its dimmer.</summary>
     public void Dismiss()
     {
+        if (IsDismissing)
+            return;
+        IsDismissing = true;
+        Dialog.OpacityGroup.Interactable = false;
         Dialog.OpacityGroup.FadeTo(0f, DismissDuration);
         var panel = RectTransformComponent;
         panel.MoveToY(panel.AnchoredPosition.Y - PresentOffset, DismissDuration, Ease.InCubic);

@@ -10,6 +10,9 @@ public class DimBackground : Behaviour
     public const float FadeDuration = 0.3f;
     public const float DimAlpha = 0.75f;
 
+    /// <summary>The dimmer's node name; screens look for it to know a pop-up is open.</summary>
+    public const string NodeName = "DimBackground";
+
     public Image ImageComponent = null!;
 
     public void FadeIn(Action completion)

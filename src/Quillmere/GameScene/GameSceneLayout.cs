@@ -11,7 +11,7 @@ namespace Quillmere.GameScene;
 
 /// <summary>
 /// Builds the game screen in code and attaches its controller: <c>GameSceneLayout.Build(root, context)</c>. Node
-/// names tests use: the top bar's (its back and underground buttons lead out of the level), "TitleText",
+/// names tests use: the top bar's, "GameBackButton" (the scene's own back button, in the bar's place), "TitleText",
 /// "AuthorText", "ProgressButton", "ProgressText",
 /// "PictureSlot0".."PictureSlot9", "FullPicture", "StoryScrollView", "StoryText", "HistoryText", the dialog box's
 /// names (see <see cref="DialogLayout"/>), "InputBar", "KeywordInputField", "SubmitButton", "CollapseButton".
@@ -77,7 +77,13 @@ public static class GameSceneLayout
         var mushroomBurst = dialog.DialogManager.AvatarImage.AddChild(Emitter("DialogMushroomParticles", new Color(1f, 1f, 1f)));
 
         var (inputBar, field, submit, collapse) = BuildInputBar(root);
+        var back = root.AddChild(IconButton("GameBackButton", "Images/UI/icon_back"));
         var frameNodes = ScreenFrame.Build(root, context.SceneManager);
+        // Where the bar's own back button sits: 24 units in, centred on the bar.
+        var barBackSize = frameNodes.TopBar.BackButton.SizeDelta;
+        back.AnchorMin = back.AnchorMax = new Vector2(0f, 1f);
+        back.SizeDelta = barBackSize;
+        back.AnchoredPosition = new Vector2(24f + barBackSize.X / 2f, -TopBarHeight / 2f);
         var finishBurst = frame.AddChild(Emitter("LevelCompleteParticles", new Color(1f, 0.82f, 0.3f)));
         finishBurst.BurstCount = 80;
 
@@ -109,10 +115,11 @@ public static class GameSceneLayout
             SceneSwitcher = frameNodes.SceneSwitcher,
         });
 
-        // In a level the top bar's back and underground buttons leave the level the game scene's way.
+        // In a level, back and the underground button leave the level the game scene's way. The scene's own back
+        // button takes the top bar's place; the bar's, which would also answer Esc, is hidden.
         var topBar = frameNodes.TopBar;
-        topBar.BackButton.OnClick -= topBar.BackButtonClicked;
-        topBar.BackButton.OnClick += manager.BackToCollectionClicked;
+        back.OnClick += manager.BackToCollectionClicked;
+        topBar.HideBackButton();
         if (root.Find("TopBar/UndergroundButton") is Button underground)
         {
             underground.OnClick -= topBar.UndergroundButtonClicked;
@@ -123,6 +130,7 @@ public static class GameSceneLayout
         collapse.OnClick += manager.ClickCollapseButton;
         field.OnSubmit += _ => manager.ClickSubmitKeywordButton();
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
+        Rewards.LevelCompleteViewLayout.Attach(root, manager);
         return manager;
     }
 
@@ -197,6 +205,9 @@ public static class GameSceneLayout
         node.SizeDelta = new Vector2(TurtleGameManager.CharacterWidth, TurtleGameManager.CharacterHeight);
         node.LayoutElement = new LayoutElement { IgnoreLayout = true };
         var emitter = node.AddChild(Emitter("Particles", Color.White));
+        // The burst starts by itself when the effect is created.
+        emitter.PlayOnStart = true;
+        emitter.Sprite = Sprite("Images/Game/game_particle");
         emitter.BurstCount = 14;
         emitter.MinSpeed = 60f;
         emitter.MaxSpeed = 200f;
@@ -248,14 +259,8 @@ public static class GameSceneLayout
         return button;
     }
 
-    /// <summary>Places a node by its top-left corner, measured from the parent's top-left with y down.</summary>
-    private static void Place(Node node, float x, float y, float width, float height)
-    {
-        node.AnchorMin = node.AnchorMax = new Vector2(0f, 1f);
-        node.Pivot = new Vector2(0f, 1f);
-        node.SizeDelta = new Vector2(width, height);
-        node.AnchoredPosition = new Vector2(x, -y);
-    }
+    private static void Place(Node node, float x, float y, float width, float height) =>
+        DialogLayout.PlaceTopLeft(node, x, y, width, height);
 
-    private static Sprite? Sprite(string path) => ResourceStore.Current.LoadSprite(path);
+    private static Sprite? Sprite(string path) => DialogLayout.Sprite(path);
 }

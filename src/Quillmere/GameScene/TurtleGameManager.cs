@@ -71,6 +71,9 @@ public partial class TurtleGameManager : Behaviour
     public bool IsDuringAnimation;
     public bool LevelEnded;
 
+    private InputSystem? _input;
+    private bool _isCompleting;
+
     private LevelData LevelData => LevelDataManager.LevelData;
 
     /// <summary>The screen's level, loaded and playable.</summary>
@@ -90,6 +93,8 @@ public partial class TurtleGameManager : Behaviour
         ContentManager = new ContentManager(LevelDataManager, this, PictureManager);
         PictureManager.LevelDataManager = LevelDataManager;
         Keyboard.HeightChanged += OnKeyboardHeightChanged;
+        _input = Host.Input;
+        _input.Back += OnBackKey;
 
         if (!LevelDataManager.LoadLevelData(!LevelDataManager.IsTutorial()))
         {
@@ -97,7 +102,6 @@ public partial class TurtleGameManager : Behaviour
             return;
         }
         AnalyticsManager.Instance?.SaveLevelStartEvent(LevelMetadata.ID);
-        InputBarRect = InputBar;
 
         RenderMetadata();
         RenderAll(null, StoryTextRenderingStage.Trival);
@@ -139,12 +143,31 @@ public partial class TurtleGameManager : Behaviour
     protected override void OnDestroy()
     {
         Keyboard.HeightChanged -= OnKeyboardHeightChanged;
+        if (_input is not null)
+            _input.Back -= OnBackKey;
         // Leaving during a reveal would otherwise lose the keyword's reward: the words are saved as found already.
         if (PendingMushroomGain > 0)
         {
             MushroomManager.EarnWhiteMushroom(PendingMushroomGain);
             PendingMushroomGain = 0;
         }
+    }
+
+    /// <summary>Esc: closes the input bar, else leaves the level; never during a fade, a pop-up or the settings.</summary>
+    public void OnBackKey()
+    {
+        if (SceneSwitcher?.BlackImage.Active == true)
+            return;
+        if (Node.Find(DimBackground.NodeName) is { ActiveInHierarchy: true })
+            return;
+        if (Node.GetBehaviourInChildren<SettingsComponent>() is not null)
+            return;
+        if (InputBar.Active)
+        {
+            HideInputBar();
+            return;
+        }
+        BackToCollectionClicked();
     }
 
     public void SaveRecentPlayedLevel() => PlayerPrefManager.SaveRecentPlayedLevel(LevelMetadata.ID);
@@ -237,6 +260,8 @@ public partial class TurtleGameManager : Behaviour
         {
             RenderInputHistory();
             PresentToast(result, InputBar);
+            // Keep typing: a tap on the submit button took the focus away.
+            KeywordInputField.Focus();
         }
     }
 
@@ -292,6 +317,9 @@ public partial class TurtleGameManager : Behaviour
 
     public void BuyWord(Word word)
     {
+        // The offer's buttons stay under the emptied dialog during the reveal: a second tap must not pay again.
+        if (word.IsExposed())
+            return;
         if (MushroomManager.WhiteMushrooms() < word.Rating.Cost)
         {
             RenderDialog(ContentManager.DialogForNotEnoughMushrooms(ContentManager.DialogForBuyWord(word), DialogManager));
@@ -305,6 +333,10 @@ public partial class TurtleGameManager : Behaviour
 
     public void FinishLevel()
     {
+        // The finish page stays tappable for the moment before the ending shows; finish once.
+        if (_isCompleting)
+            return;
+        _isCompleting = true;
         LevelCompleteParticleEmitter.Play();
         Audio?.PlaySoundEffect(SoundEffects.Fireworks);
         Audio?.PlayMusic(LevelMetadata.EndingMusicType);
@@ -321,6 +353,7 @@ public partial class TurtleGameManager : Behaviour
         var claimed = LevelMetadataManager.Instance?.HadClaimedLevelReward(LevelData.LevelID) ?? false;
         RenderDialog(ContentManager.DialogForLevelEndingComment(LevelMetadata, claimed));
         AnalyticsManager.Instance?.SaveLevelCompleteEvent(LevelMetadata.ID, LevelData);
+        _isCompleting = false;
     }
 
     /// <summary>The ending remark's reward button: presents the level-complete panel once per level.</summary>
@@ -344,6 +377,10 @@ public partial class TurtleGameManager : Behaviour
         }
         LevelDataManager.LoadNextTutorial();
         LevelEnded = false;
+        // The next tutorial level has its own title, author and pictures.
+        RenderMetadata();
+        PictureManager.PreparePictures(LevelData.LevelID);
+        PictureManager.RenderLevelState();
         StartLevel();
     }
 
@@ -362,7 +399,7 @@ public partial class TurtleGameManager : Behaviour
             SceneManager.LoadPreviousScene();
             return;
         }
-        var collection = CollectionDataManager.Instance?.CollectionOfLevelID(LevelData.LevelID);
+        var collection = CollectionDataManager.Instance?.CollectionOfLevelID(LevelMetadata.ID);
         if (collection is null)
         {
             // Tutorial levels belong to no collection: the list of collections is the way on.

@@ -34,6 +34,7 @@ public sealed class CollectionDetailManager : Behaviour
         if (Collection == null)
         {
             Log.Error("The collection detail screen opened without a collection");
+            CollectionDetailStoryItems.ForEach(slot => slot.Node.Active = false);
             return;
         }
         RenderPage();

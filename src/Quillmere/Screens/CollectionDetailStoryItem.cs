@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmere.GameScene;
 using Quillmere.Persistence;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
@@ -26,8 +27,7 @@ public sealed class CollectionDetailStoryItem : Behaviour
     public Image OngoingIndicatorImage = null!;
     public Image HighlightBorderImage = null!;
     public Image CompletionIndicatorImage = null!;
-    /// <summary>The strip of the level's pictures.</summary>
-    public Node PictureStrip = null!;
+    public PictureManager PictureManager = null!;
     public Button Button = null!;
 
     /// <summary>What a tap on the slot does; set when a level is rendered into it.</summary>
@@ -56,7 +56,8 @@ public sealed class CollectionDetailStoryItem : Behaviour
         HighlightBorderImage.Active = inProgress;
         CompletionIndicatorImage.Active = state.LevelState == LevelState.IsFinished;
 
-        LevelPictures.Show(PictureStrip, metadata.ID, state.LevelState, state.PictureStates);
+        PictureManager.PreparePictures(metadata.ID);
+        PictureManager.RenderLevelState(state.LevelState, state.PictureStates);
     }
 
     public static string BackgroundOf(LevelState state) => state switch

@@ -19,11 +19,11 @@ public sealed class CollectionListItem : Behaviour
     /// <summary>The slot's opacity group: the slot keeps its place while hidden.</summary>
     public OpacityGroup Group = null!;
 
-    public void RenderCollection(LevelCollection collection, int FinishedStoryCount, int allLevelsCount)
+    public void RenderCollection(LevelCollection collection, int finishedStoryCount, int allLevelsCount)
     {
         Title.Text = collection.Title;
         Subtitle.Text = collection.Subtitle;
-        Progress.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", FinishedStoryCount, allLevelsCount);
+        Progress.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", finishedStoryCount, allLevelsCount);
         Picture.Sprite = ResourceStore.Current.LoadSprite(PicturePathPrefix + collection.ID);
     }
 }

@@ -22,7 +22,7 @@ public static class CollectionListLayout
             var row = i / 2;
             manager.Items.Add(Slot(grid, i, new Vector2(column == 0 ? -250f : 250f, -row * 670f)));
         }
-        var empty = Ui.Place(Ui.Text(root, "EmptyPageText", EmptyPageText, 48f, Ui.Muted), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 100f));
+        var empty = Ui.Place(Ui.Text(root, "EmptyPageText", EmptyPageText, 48f, Ui.SoftInk), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 100f));
         empty.Active = false;
         manager.EmptyPageText = empty;
 
@@ -43,7 +43,7 @@ public static class CollectionListLayout
         Ui.Fill(Ui.Picture(button, "Background", "Images/UI/panel", Ui.Paper));
         var picture = Ui.FromTop(Ui.Picture(button, "Picture", null, Ui.Muted), 0f, 25f, 420f, 300f);
         var title = Ui.FromTop(Ui.Text(button, "Title", "", 50f, Ui.Ink), 0f, 345f, 430f, 80f);
-        var subtitle = Ui.FromTop(Ui.Text(button, "Subtitle", "", 32f, Ui.Muted), 0f, 430f, 430f, 100f);
+        var subtitle = Ui.FromTop(Ui.Text(button, "Subtitle", "", 36f, Ui.SoftInk), 0f, 430f, 430f, 100f);
         subtitle.WordWrap = true;
         var progress = Ui.FromTop(Ui.Text(button, "Progress", "", 44f, Ui.Wood), 0f, 545f, 430f, 70f);
         return slot.AddBehaviour(new CollectionListItem { Title = title, Subtitle = subtitle, Progress = progress, Picture = picture, Button = button, Group = slot });

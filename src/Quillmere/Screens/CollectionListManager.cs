@@ -26,6 +26,7 @@ public sealed class CollectionListManager : Behaviour
 
     /// <summary>Shown when a page lies past the end of the collection table.</summary>
     public Label? EmptyPageText;
+
     public Node Canvas = null!;
     public SceneManager SceneManager = null!;
     public SceneSwitcher SceneSwitcher = null!;

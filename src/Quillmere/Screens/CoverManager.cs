@@ -2,7 +2,6 @@ using Quillmere.Economy;
 using Quillmere.Persistence;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Tweening;
 using Quillmere.Puzzle;
 using Quillmere.Services;
 

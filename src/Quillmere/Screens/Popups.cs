@@ -1,32 +1,34 @@
+using Quillmere.Dialog;
+using Quillmere.Economy;
 using Quillmere.Platform.Nodes;
 
 namespace Quillmere.Screens;
 
-/// <summary>The screens' one door to the dialog box: each method shows one economy page as a pop-up over <c>canvas</c>.</summary>
+/// <summary>Shows the shared economy pages as pop-up dialog boxes over a screen.</summary>
 internal static class Popups
 {
-    public static void MoreGoldMushroom(Node canvas)
-    {
-    }
+    public static void MoreGoldMushroom(Node canvas) => Present(canvas, CommonContentManager.DialogForMoreGoldMushroom);
 
-    public static void MoreWhiteMushroom(Node canvas)
-    {
-    }
+    public static void MoreWhiteMushroom(Node canvas) => Present(canvas, CommonContentManager.DialogForMoreWhiteMushroom);
 
-    public static void MoreRedMushroom(Node canvas)
-    {
-    }
+    public static void MoreRedMushroom(Node canvas) => Present(canvas, CommonContentManager.DialogForMoreRedMushroom);
 
-    public static void TaptapNotice(Node canvas)
-    {
-    }
+    public static void TaptapNotice(Node canvas) => Present(canvas, CommonContentManager.DialogForTaptapNotice);
 
-    public static void NotEnoughGoldMushroomWhenUnlock(Node canvas)
-    {
-    }
+    public static void NotEnoughGoldMushroomWhenUnlock(Node canvas) => Present(canvas, CommonContentManager.DialogForNotEnoughGoldMushroomWhenUnlock);
 
     /// <summary>The free pack's page; its button runs <paramref name="receive"/> and closes the pop-up.</summary>
-    public static void ReceiveCountdownMushroom(Node canvas, Action receive)
+    public static void ReceiveCountdownMushroom(Node canvas, Action receive) =>
+        Present(canvas, dialogManager => CommonContentManager.DialogForReceiveCountdownMushroom(dialogManager, () =>
+        {
+            receive();
+            dialogManager.Dismiss();
+        }));
+
+    private static void Present(Node canvas, Func<DialogManager, DialogContent> page)
     {
+        var dialogManager = DialogManager.Instantiate(canvas);
+        dialogManager.SetContent(page(dialogManager));
+        dialogManager.Present();
     }
 }

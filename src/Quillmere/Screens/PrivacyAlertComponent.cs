@@ -1,4 +1,6 @@
+using Quillmere.Dialog;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Web;
 using Quillmere.Services;
 
 namespace Quillmere.Screens;
@@ -9,7 +11,7 @@ public sealed class PrivacyAlertComponent : Behaviour
     /// <summary>The alert's own opacity group (its root).</summary>
     public OpacityGroup Group = null!;
 
-    public Node? DimBackground;
+    public DimBackground? DimBackground;
 
     /// <summary>The screen's root canvas.</summary>
     public Node Canvas = null!;
@@ -28,6 +30,23 @@ public sealed class PrivacyAlertComponent : Behaviour
         CompleteAction = null;
         Dimmers.ClosePanel(Group, DimBackground);
         ScreenAudio.Play(SoundEffects.WoodenButton);
+    }
+
+    /// <summary>A document named in the notice was tapped: the player may read it before agreeing.</summary>
+    public void DocumentLinkClicked(string linkID)
+    {
+        var url = linkID switch
+        {
+            PrivacyAlertLayout.PrivacyLinkID => SettingsComponent.PrivacyURL,
+            PrivacyAlertLayout.UserAgreementLinkID => SettingsComponent.UserAgreement,
+            _ => null,
+        };
+        if (url == null)
+        {
+            return;
+        }
+        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
+        WebOpener.Open(url);
     }
 
     public void DisagreeButtonClicked()

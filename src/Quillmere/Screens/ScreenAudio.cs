@@ -1,30 +1,13 @@
+using Quillmere.Services;
+
 namespace Quillmere.Screens;
 
-/// <summary>The screens' one door to the audio service, so every screen plays sounds the same way.</summary>
+/// <summary>The screens' door to the audio service: silent until the service is up (a screen opened on its own in a test).</summary>
 internal static class ScreenAudio
 {
-    public static void Play(int soundEffect)
-    {
-        // wired to AudioManager once it is on main
-    }
+    public static void Play(int soundEffect) => AudioManager.Instance?.PlaySoundEffect(soundEffect);
 
-    public static void PlayMusic(int music)
-    {
-    }
+    public static void PlayMusic(int music) => AudioManager.Instance?.PlayMusic(music);
 
-    public static void FadeOutMusic()
-    {
-    }
-
-    public static float MusicVolume => 1f;
-
-    public static float SoundEffectVolume => 1f;
-
-    public static void UpdateMusicVolume(float volume)
-    {
-    }
-
-    public static void UpdateSoundEffectVolume(float volume)
-    {
-    }
+    public static void FadeOutMusic() => AudioManager.Instance?.FadeOutMusic();
 }

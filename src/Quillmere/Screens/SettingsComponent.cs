@@ -1,4 +1,5 @@
 using Quillmere.Platform.Log;
+using Quillmere.Dialog;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Web;
 using Quillmere.Services;
@@ -12,10 +13,14 @@ public sealed class SettingsComponent : Behaviour
     public const string UserAgreementPath = "/user-agreement";
 
     public OpacityGroup Group = null!;
-    public Node? DimBackground;
+    public DimBackground? DimBackground;
     public Node Canvas = null!;
     public Slider MusicSlider = null!;
     public Slider SESlider = null!;
+    public Button? PrivacyButton;
+    public Button? UserAgreementButton;
+
+    public AudioManager? AudioManager;
 
     private bool _closing;
 
@@ -24,12 +29,26 @@ public sealed class SettingsComponent : Behaviour
 
     public static string? UserAgreement => WebOpener.SitePage(UserAgreementPath);
 
+    protected override void Awake()
+    {
+        AudioManager = AudioManager.Instance;
+    }
+
     protected override void Start()
     {
         MusicSlider.OnValueChanged += MusicValueChanged;
-        MusicSlider.Value = ScreenAudio.MusicVolume;
+        MusicSlider.Value = AudioManager?.MusicVolume ?? 1f;
         SESlider.OnValueChanged += SoundEffectValueChanged;
-        SESlider.Value = ScreenAudio.SoundEffectVolume;
+        SESlider.Value = AudioManager?.SoundEffectVolume ?? 1f;
+        // Without a configured web site the links could only fail silently; show them as unavailable instead.
+        if (PrivacyButton != null)
+        {
+            PrivacyButton.Interactable = PrivacyURL != null;
+        }
+        if (UserAgreementButton != null)
+        {
+            UserAgreementButton.Interactable = UserAgreement != null;
+        }
     }
 
     public void Present()
@@ -48,9 +67,9 @@ public sealed class SettingsComponent : Behaviour
         ScreenAudio.Play(SoundEffects.WoodenButton);
     }
 
-    public void MusicValueChanged(float value) => ScreenAudio.UpdateMusicVolume(value);
+    public void MusicValueChanged(float value) => AudioManager?.UpdateMusicVolume(value);
 
-    public void SoundEffectValueChanged(float value) => ScreenAudio.UpdateSoundEffectVolume(value);
+    public void SoundEffectValueChanged(float value) => AudioManager?.UpdateSoundEffectVolume(value);
 
     public void PrivacyButtonClicked()
     {

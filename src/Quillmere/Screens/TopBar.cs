@@ -125,9 +125,10 @@ public sealed class TopBar : Behaviour
         {
             return;
         }
+        // through the button, so a screen that rebinds its back button is obeyed
         if (BackButton.ActiveInHierarchy)
         {
-            BackButtonClicked();
+            BackButton.Click();
         }
     }
 

@@ -14,6 +14,9 @@ internal static class Ui
     public static readonly Color Wood = Color.FromHex("#A8642A");
     public static readonly Color Muted = Color.FromHex("#8C7A66");
 
+    /// <summary>Secondary text: darker than <see cref="Muted"/> so small captions stay readable on paper and on the grey locked cards.</summary>
+    public static readonly Color SoftInk = Color.FromHex("#6B5644");
+
     /// <summary>Places a node by one anchor point (0..1 in its parent, y up), its offset from it and its size.</summary>
     public static T Place<T>(T node, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) where T : Node
     {

@@ -19,7 +19,7 @@ internal sealed class FlowFixture : IDisposable
         发现 1
         这 4
         才是 4
-        真正的 0
+        真正的 0 真的
         海龟 3 乌龟
         汤 2 羹
         。 4
@@ -47,8 +47,18 @@ internal sealed class FlowFixture : IDisposable
 
         """;
 
+    // A story far taller than the story view, whose one hidden word sits at its very end.
+    public static readonly string LongScript =
+        "@true\n" + string.Concat(Enumerable.Range(1, 40).Select(i => "这是很长的故事里平平无奇的第" + i + "句话，\n"))
+        + "\n#宝藏\n最后 4\n他 4\n找到了 4\n宝藏 3\n。 4\n\n";
+
+    // "1-3" is in the catalogue but its script is missing.
     public const string Catalogue = """
-        [{"id":"1-1","title":"一碗汤","subtitle":"测试","author":"测试作者","trivalpicturecount":2,"totalpicturecount":4,
+        [{"id":"1-3","title":"丢了的故事","subtitle":"测试","author":"测试作者","trivalpicturecount":0,"totalpicturecount":0,
+          "endingcomment":"完。","avatartype":1,"rewardid":"none","endingmusictype":"fun"},
+         {"id":"1-2","title":"长故事","subtitle":"测试","author":"测试作者","trivalpicturecount":0,"totalpicturecount":0,
+          "endingcomment":"完。","avatartype":1,"rewardid":"none","endingmusictype":"fun"},
+         {"id":"1-1","title":"一碗汤","subtitle":"测试","author":"测试作者","trivalpicturecount":2,"totalpicturecount":4,
           "endingcomment":"原来那是妻子的心意。","avatartype":5,"rewardid":"3","endingmusictype":"sad"}]
         """;
 
@@ -60,6 +70,7 @@ internal sealed class FlowFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "Levels"));
         Directory.CreateDirectory(Path.Combine(Root, "Catalogue"));
         File.WriteAllText(Path.Combine(Root, "Levels", "Level1-1.txt"), Script);
+        File.WriteAllText(Path.Combine(Root, "Levels", "Level1-2.txt"), LongScript);
         File.WriteAllText(Path.Combine(Root, "Catalogue", "ExcelLevelMeta.json"), Catalogue);
         // The game's own sounds and pictures, so the fixture level plays and looks like any other.
         foreach (var folder in new[] { "Audio", "Images", "Fonts" })

@@ -208,6 +208,7 @@ public sealed class GameSceneFlowTests : IDisposable
 
         s.Choose("好吧");
         Assert.True(s.Game.IsDuringAnimation);
+        s.Dialog.ButtonClicked(0);
         s.Settle();
         Assert.Equal(1499 - 600, s.Wallet.WhiteMushrooms());
         Assert.StartsWith("谢谢～ 这个词是：妻子。\n", s.DialogText);
@@ -232,6 +233,8 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal("恭喜，所有的核心词都出来了～ 可以看到完整的故事啦。", s.DialogText);
 
         s.Choose("来吧");
+        s.Dialog.ButtonClicked(0);
+        Assert.Single(s.SoundsPlayed, "Audio/SoundEffects/Fireworks");
         Assert.Equal(GiftState.Owned, GiftDataManager.Instance!.OwningStatusOfGift("3"));
         Assert.Contains("Audio/SoundEffects/Fireworks", s.SoundsPlayed);
         s.Settle();
@@ -246,7 +249,8 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Choose("来领通关奖励");
         s.Driver.Advance(1f);
         Assert.True(LevelMetadataManager.Instance!.HadClaimedLevelReward("1-1"));
-        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.True(s.Driver.IsShown("LevelCompletePanel"));
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
     }
 
     [Fact]
@@ -268,5 +272,73 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal(500 + 100 + 50, again.Wallet.WhiteMushrooms());
         Assert.Equal("1-1", PlayerPrefManager.RecentPlayedLevel());
         Assert.Contains("Audio/Music/game", again.SoundsPlayed);
+    }
+
+    [Fact]
+    public void On_the_desktop_Enter_submits_and_keeps_typing_and_Esc_closes_the_bar_then_leaves_the_level()
+    {
+        using var s = Started();
+        s.Guess("猫");
+        var field = s.Driver.Find<InputField>("KeywordInputField");
+        Assert.True(field.IsFocused);
+        Assert.Equal("", field.Text);
+
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        Assert.False(s.InputBarShown);
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        s.Driver.Advance(1f);
+        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
+    }
+
+    [Fact]
+    public void A_finished_level_offers_a_replay_that_starts_it_over_from_nothing()
+    {
+        using var s = Started();
+        s.Guess("海龟妻子");
+        s.Settle();
+        s.Choose("来吧");
+        s.Settle();
+
+        using var again = s.Reopen("1-1");
+        again.Settle();
+        Assert.Equal("欢迎回来～ 要重玩这个故事吗？", again.DialogText);
+        Assert.True(again.Driver.IsShown("FullPicture"));
+        Assert.Contains("Audio/Music/sad", again.SoundsPlayed);
+
+        again.Choose("重玩一次");
+        again.Settle();
+        Assert.Equal("这是为什么呢？来猜一猜吧～", again.DialogText);
+        var stored = LevelStateDataManager.Instance!.StateOfLevel("1-1");
+        Assert.Equal((LevelState.NotStarted, LevelRating.None), (stored.LevelState, stored.LevelRating));
+        Assert.False(again.Driver.IsShown("FullPicture"));
+        Assert.DoesNotContain("海龟", again.Story.Replace("海龟汤，", ""));
+    }
+
+    [Fact]
+    public void The_level_shortcut_enters_a_level_once_the_cover_is_up()
+    {
+        using var s = GameSceneSession.OpenThroughCover(host => LevelShortcut.Schedule(host, "1-1"));
+        s.Driver.Advance(0.5f);
+
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Equal("1-1", Quillmere.Screens.TempData.CurrentLevelMetadata!.ID);
+        Assert.False(LevelShortcut.Open("9-9"));
+    }
+
+    [Fact]
+    public void A_level_whose_script_is_missing_says_so_and_leads_back()
+    {
+        using var log = Quillmere.Platform.Log.Log.Capture();
+        using var s = GameSceneSession.Open("1-3");
+        s.Settle();
+
+        Assert.Equal("这个故事暂时打不开，先去看看别的故事吧。", s.DialogText);
+        Assert.Contains(log.Lines, l => l.Level == Quillmere.Platform.Log.LogLevel.Error && l.Text.Contains("1-3"));
+        s.Choose("返回故事集");
+        s.Driver.Advance(1f);
+        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
     }
 }

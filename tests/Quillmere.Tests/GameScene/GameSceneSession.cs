@@ -56,6 +56,21 @@ internal sealed class GameSceneSession : IDisposable
         return session;
     }
 
+    /// <summary>Starts the whole game at its cover, as a player would, and runs <paramref name="afterBootstrap"/> with its host.</summary>
+    public static GameSceneSession OpenThroughCover(Action<GameHost> afterBootstrap)
+    {
+        ResetServices();
+        var audio = new HeadlessAudioBackend();
+        var session = new GameSceneSession(audio, AudioSystem.Current);
+        AudioSystem.Current = new AudioSystem(audio);
+        session.Driver = GameDriver.Start(host =>
+        {
+            QuillmereGame.Bootstrap(host);
+            afterBootstrap(host);
+        });
+        return session;
+    }
+
     /// <summary>Closes this game, as quitting the app would, and opens the level again on what was saved.</summary>
     public GameSceneSession Reopen(string levelID)
     {
@@ -100,6 +115,7 @@ internal sealed class GameSceneSession : IDisposable
         CollectionDataManager.ResetInstanceForTests();
         GiftDataManager.ResetInstanceForTests();
         AudioManager.ResetInstanceForTests();
+        AnalyticsManager.ResetInstanceForTests();
         TempData.Clear();
     }
 

@@ -75,7 +75,8 @@ public class CollectionScreenTests
         game.SettleScreen();
 
         Assert.Equal(Scenes.CollectionListScene, game.ActiveScreen);
-        Assert.True(game.Driver.IsShown("DialogBox"));
+        game.Driver.AdvanceUntil(() => game.Driver.Label("DialogText").Contains("免费试玩版"), timeout: 5);
+        Assert.Null(TempData.CurrentCollection);
     }
 
     [Fact]
@@ -103,9 +104,11 @@ public class CollectionScreenTests
         using var game = OpenCollectionList(() => SavedProgress.Gold(3));
         OpenCollection(game, 1);
 
+        game.Audio.ClearRecord();
         game.Driver.Tap("LevelItem1");
 
         Assert.Equal(0, MushroomManager.Instance!.GoldMushrooms());
+        Assert.Equal(new[] { "PaperShake" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.Equal(LevelState.NotStarted, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
         game.SettleScreen();
         Assert.Equal(Scenes.GameScene, game.ActiveScreen);
@@ -124,6 +127,17 @@ public class CollectionScreenTests
         Assert.Equal(Scenes.CollectionDetailScene, game.ActiveScreen);
         Assert.Equal(2, MushroomManager.Instance!.GoldMushrooms());
         Assert.Equal(LevelState.Locked, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
-        Assert.True(game.Driver.IsShown("DialogBox"));
+        game.Driver.AdvanceUntil(() => game.Driver.Label("DialogText").Contains("解锁故事需要 3 个金蘑菇"), timeout: 5);
+
+        // the offer's reward pays out, and the level opens on the next tap
+        game.Driver.Advance(3f);
+        game.Driver.Tap("DialogHButton0");
+        game.Driver.AdvanceUntil(() => game.Driver.Label("DialogText").Contains("没想到吧"), timeout: 5);
+        game.Driver.Advance(6f);
+        game.Driver.Tap("DialogHButton0");
+        game.SettleScreen();
+        Assert.Equal(5, MushroomManager.Instance.GoldMushrooms());
+        game.Driver.Tap("LevelItem1");
+        Assert.Equal(2, MushroomManager.Instance.GoldMushrooms());
     }
 }

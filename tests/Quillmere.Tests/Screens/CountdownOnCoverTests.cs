@@ -38,6 +38,26 @@ public class CountdownOnCoverTests
     }
 
     [Fact]
+    public void TheFirstPackIsCollectedThroughItsDialog()
+    {
+        using var game = Start(reachable: true);
+        var driver = game.Driver;
+        Assert.True(driver.IsShown("ReceiveText"));
+        var gold = MushroomManager.Instance!.GoldMushrooms();
+
+        driver.Tap("CountdownButton");
+        driver.AdvanceUntil(() => driver.Label("DialogText").Contains("得到了 5 个金蘑菇"), timeout: 5);
+        driver.Advance(3f);
+        driver.Tap("DialogHButton0");
+        driver.Advance(1f);
+
+        Assert.Equal(gold + 5, MushroomManager.Instance.GoldMushrooms());
+        Assert.Equal(ServerStart, PlayerPrefManager.LastReceivedCountdownMushroomTime());
+        Assert.StartsWith("07:59:5", driver.Label("CountdownText"));
+        Assert.False(driver.IsShown("Dialog"));
+    }
+
+    [Fact]
     public void AlmostEightHoursAfterTheLastPackTheCoverCountsDownToTheNext()
     {
         using var game = Start(reachable: true, lastReceived: ServerStart - MushroomCountdownButton.ReceiveMushroomInterval + 60);
@@ -62,7 +82,7 @@ public class CountdownOnCoverTests
 
         Assert.Equal(0f, Opacity(game));
         Assert.False(game.Driver.IsShown("ReceiveText"));
-        Assert.False(game.Driver.IsShown("DialogBox"));
+        Assert.False(game.Driver.IsShown("Dialog"));
         Assert.Equal(gold, MushroomManager.Instance.GoldMushrooms());
         Assert.Equal(PlayerPrefManager.NoCountdownMushroomTime, PlayerPrefManager.LastReceivedCountdownMushroomTime());
     }

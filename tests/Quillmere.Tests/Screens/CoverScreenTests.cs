@@ -1,4 +1,7 @@
 using Quillmere.Persistence;
+using Quillmere.Platform.Host;
+using Quillmere.Platform.Text;
+using Quillmere.Platform.Web;
 using Quillmere.Platform.StoreKit;
 using Quillmere.Puzzle;
 using Quillmere.Screens;
@@ -55,6 +58,59 @@ public class CoverScreenTests
         Assert.False(game.Driver.IsShown("PrivacyAlert"));
         var enter = Assert.Single(game.Events.Saved.Skip(firstRun));
         Assert.Equal(("EventEnterGame", uuid), (enter.ClassName, enter["user_id"]));
+    }
+
+    [Fact]
+    public void ABuildWithoutTheStoreSkipsConsentAndTheSdkButStillChecksAge()
+    {
+        QuillmereGame.IsNoLoginPackage = true;
+        try
+        {
+            using var game = new GameSession().Start();
+            game.Driver.Advance(0.5f);
+
+            Assert.False(game.Driver.IsShown("PrivacyAlert"));
+            Assert.False(StoreServices.Kit.IsInitialized);
+            Assert.Equal(new[] { "Player", "EventEnterGame" }, game.Events.Saved.Select(e => e.ClassName));
+
+            game.Driver.Tap("StartButton");
+            game.SettleScreen();
+            Assert.Equal(1, game.AgeCompliance!.Startups);
+            Assert.Equal(Scenes.GameScene, game.ActiveScreen);
+        }
+        finally
+        {
+            QuillmereGame.IsNoLoginPackage = false;
+        }
+    }
+
+    [Fact]
+    public void TheDocumentsNamedInTheAlertCanBeReadBeforeAgreeing()
+    {
+        var launcher = new RecordingLauncher();
+        using var browser = WebOpener.UseLauncher(launcher);
+        using var game = new GameSession().Start();
+        game.Driver.Advance(0.5f);
+
+        TapLink(game.Driver, "PrivacyText", PrivacyAlertLayout.PrivacyLinkID);
+        TapLink(game.Driver, "PrivacyText", PrivacyAlertLayout.UserAgreementLinkID);
+
+        Assert.Equal(new[] { "https://www.quillmere.test/privacy-policy", "https://www.quillmere.test/user-agreement" }, launcher.Opened);
+        // reading is not agreeing
+        Assert.True(game.Driver.IsShown("PrivacyAlert"));
+        Assert.False(PlayerPrefManager.PrivacyAgreed());
+    }
+
+    [Theory]
+    [InlineData(true, true, 2)]
+    [InlineData(false, false, 0)]
+    public void TheDocumentNamesAreLinksOnlyWhenThePagesCanOpen(bool privacy, bool agreement, int links)
+    {
+        var document = RichText.Parse(PrivacyAlertLayout.BodyText(privacy, agreement));
+
+        Assert.Equal(links, document.Links.Count);
+        Assert.Contains(PrivacyAlertLayout.PrivacyName, document.PlainText);
+        Assert.Contains(PrivacyAlertLayout.UserAgreementName, document.PlainText);
     }
 
     [Fact]
@@ -128,5 +184,18 @@ public class CoverScreenTests
             Assert.Equal("2", TempData.CurrentCollection?.ID);
             Assert.Equal("李雷和韩梅梅", game.Driver.Label("CollectionTitle"));
         }
+    }
+
+    private static void TapLink(GameDriver driver, string labelName, string linkID)
+    {
+        var label = driver.Find<Label>(labelName);
+        label.Rebuild();
+        var link = label.Layout.Document.Links.First(l => l.Id == linkID);
+        var character = label.Layout.Characters.First(c => c.LinkIndex == link.Index);
+        var info = label.GetCharacterInfo(character.Index);
+        var window = label.LocalToWindow(new System.Numerics.Vector2((info.Left + info.Right) / 2f, (info.Top + info.Bottom) / 2f));
+        driver.Host.Input.PointerDown(window);
+        driver.Host.Input.PointerUp(window);
+        driver.Host.Frame();
     }
 }

@@ -1,9 +1,11 @@
 using Quillmere.Economy;
 using Quillmere.Persistence;
+using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.StoreKit;
+using Quillmere.Rewards;
 using Quillmere.Screens;
 using Quillmere.Services;
 
@@ -38,6 +40,9 @@ internal sealed class GameSession : IDisposable
 
     public RecordingCloudObjectStore Events { get; } = new();
 
+    /// <summary>Every sound and music the game started.</summary>
+    public HeadlessAudioBackend Audio { get; } = new();
+
     public DesktopAgeCompliance? AgeCompliance { get; private set; }
 
     public bool ServerReachable { get; set; } = true;
@@ -52,6 +57,7 @@ internal sealed class GameSession : IDisposable
         ResetProcess();
         HttpService.Current = Http;
         CloudObjectStore.Current = Events;
+        AudioSystem.Current = new AudioSystem(Audio);
         BackendSettings.Current = new BackendSettings(new Uri("https://backend.quillmere.test"), ClientId, ClientToken, new Uri("https://www.quillmere.test"));
         StoreServices.Kit = new DesktopStoreKit(action => _host!.Post(action));
         AgeCompliance = new DesktopAgeCompliance(action => _host!.Post(action));
@@ -120,6 +126,8 @@ internal sealed class GameSession : IDisposable
         LevelMetadataManager.ResetInstanceForTests();
         LevelStateDataManager.ResetInstanceForTests();
         AnalyticsManager.ResetInstanceForTests();
+        AudioManager.ResetInstanceForTests();
+        GiftDataManager.ResetInstanceForTests();
         TempData.Clear();
         HttpService.Current = new HeadlessHttpService(action => action());
         CloudObjectStore.Current = NullCloudObjectStore.Instance;

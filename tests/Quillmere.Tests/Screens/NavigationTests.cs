@@ -32,7 +32,8 @@ public class NavigationTests
         Go(game, "SelectStoryButton", Scenes.CollectionListScene);
         Go(game, "CollectionButton0", Scenes.CollectionDetailScene);
         Go(game, "LevelItem0", Scenes.GameScene);
-        Go(game, "BackToCollectionButton", Scenes.CollectionDetailScene);
+        // the game screen leaves a level through its own back button
+        Go(game, "GameBackButton", Scenes.CollectionDetailScene);
         Assert.Equal(new[] { Scenes.CollectionListScene, Scenes.CoverScene }, SceneManager.Instance!.History);
 
         Go(game, "BackButton", Scenes.CollectionListScene);
@@ -65,6 +66,20 @@ public class NavigationTests
         game.Driver.Press(Key.Escape);
         game.SettleScreen();
         Assert.Equal(Scenes.CoverScene, game.ActiveScreen);
+    }
+
+    [Fact]
+    public void EscapeLeavesALevelForItsCollection()
+    {
+        using var game = StartReturningPlayer();
+        Go(game, "SelectStoryButton", Scenes.CollectionListScene);
+        Go(game, "CollectionButton0", Scenes.CollectionDetailScene);
+        Go(game, "LevelItem0", Scenes.GameScene);
+
+        game.Driver.Press(Key.Escape);
+        game.SettleScreen(2f);
+
+        Assert.Equal(Scenes.CollectionDetailScene, game.ActiveScreen);
     }
 
     [Fact]

@@ -1,4 +1,8 @@
 using Quillmere.Economy;
+using Quillmere.Persistence;
+using Quillmere.Platform.Net;
+using Quillmere.Platform.Nodes;
+using Quillmere.Services;
 using Quillmere.Platform.Web;
 using Quillmere.Screens;
 
@@ -7,17 +11,6 @@ namespace Quillmere.Tests.Screens;
 [Collection(GameSessionCollection.Name)]
 public class TopBarTests
 {
-    private sealed class RecordingLauncher : ISystemLauncher
-    {
-        public readonly List<string> Opened = new();
-
-        public bool Open(string target)
-        {
-            Opened.Add(target);
-            return true;
-        }
-    }
-
     private static GameSession StartAgreed()
     {
         var game = new GameSession(SavedProgress.PrivacyAgreed);
@@ -34,9 +27,12 @@ public class TopBarTests
         Assert.Equal(("5", "500", "0"), (driver.Label("GoldMushroomButtonText"), driver.Label("WhiteMushroomButtonText"), driver.Label("RedMushroomButtonText")));
 
         var wallet = MushroomManager.Instance!;
+        game.Audio.ClearRecord();
         wallet.EarnWhiteMushroom(3);
         wallet.SpendRedMushroom(1);
         Assert.Equal("-1", driver.Label("RedMushroomButtonText"));
+        // spending rings the till, earning does not
+        Assert.Equal(new[] { "CachierMachine" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         driver.Advance(0.12f);
         Assert.Equal("501", driver.Label("WhiteMushroomButtonText"));
         driver.Advance(0.25f);
@@ -46,6 +42,35 @@ public class TopBarTests
         wallet.EarnWhiteMushroom(900);
         driver.Advance(1.05f);
         Assert.Equal("1403", driver.Label("WhiteMushroomButtonText"));
+    }
+
+    [Fact]
+    public void VolumesTakeEffectAtOnceAndAreShownAgainWhenSettingsReopen()
+    {
+        using var game = StartAgreed();
+        var driver = game.Driver;
+        driver.Tap("SettingsButton");
+        driver.Advance(0.5f);
+        game.Audio.ClearRecord();
+
+        // a press on the slider's left quarter, released where it was pressed
+        var slider = driver.Find<Slider>("MusicSlider");
+        driver.Drag("MusicSlider", 0f, 0f, 0.1f);
+        var music = AudioManager.Instance!;
+        Assert.Equal(new[] { "ChestClose", "ChestOpen" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
+        Assert.Equal(slider.Value, music.MusicVolume);
+        Assert.Equal(slider.Value, PlayerPrefManager.MusicVolume());
+
+        slider.Value = 0.25f;
+        driver.Find<Slider>("SESlider").Value = 0.5f;
+        Assert.Equal((0.25f, 0.5f), (PlayerPrefManager.MusicVolume(), PlayerPrefManager.SoundEffectVolume()));
+        Assert.Equal(0.25f, music.MusicAudioSource.Volume);
+
+        driver.Tap("CloseButton");
+        driver.Advance(0.5f);
+        driver.Tap("SettingsButton");
+        driver.Advance(0.5f);
+        Assert.Equal((0.25f, 0.5f), (driver.Find<Slider>("MusicSlider").Value, driver.Find<Slider>("SESlider").Value));
     }
 
     [Fact]
@@ -67,6 +92,30 @@ public class TopBarTests
             game.Driver.Tap("CloseButton");
             game.Driver.Advance(0.5f);
             Assert.False(game.Driver.IsShown("Settings"));
+        }
+        finally
+        {
+            WebOpener.Launcher = previous;
+        }
+    }
+
+    [Fact]
+    public void WithoutAWebSiteThePageLinksAreShownUnavailable()
+    {
+        var launcher = new RecordingLauncher();
+        var previous = WebOpener.Launcher;
+        WebOpener.Launcher = launcher;
+        try
+        {
+            using var game = StartAgreed();
+            BackendSettings.Current = new BackendSettings(new Uri("https://backend.quillmere.test"), GameSession.ClientId, GameSession.ClientToken);
+            game.Driver.Tap("SettingsButton");
+            game.Driver.Advance(0.5f);
+
+            Assert.False(game.Driver.Find<Button>("PrivacyButton").CanClick);
+            Assert.False(game.Driver.Find<Button>("UserAgreementButton").CanClick);
+            game.Driver.Tap("PrivacyButton");
+            Assert.Empty(launcher.Opened);
         }
         finally
         {

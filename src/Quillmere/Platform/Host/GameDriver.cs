@@ -61,9 +61,11 @@ public sealed class GameDriver : IDisposable
     /// <summary>Taps a point in canvas units, origin at the canvas's top-left, y down.</summary>
     public void TapAt(float x, float y) => TapWindow(CanvasToWindow(new Vector2(x, y)));
 
-    /// <summary>Types text into the focused field as a keyboard or input method would.</summary>
+    /// <summary>Types text into the focused field as a keyboard or input method would; throws when no field has the focus.</summary>
     public void Type(string text)
     {
+        if (Host.Input.Focused is null)
+            throw new InvalidOperationException($"Typing \"{text}\" would go nowhere: no text field has the focus. Tap one first.");
         Host.Input.TextInput(text);
         Host.Frame();
     }

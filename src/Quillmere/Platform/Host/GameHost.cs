@@ -21,6 +21,9 @@ public class GameHost
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<Canvas> _screenCanvases = new();
     private readonly DrawList _drawList = new();
+    private readonly List<Canvas> _canvasOrder = new();
+    private readonly List<Node> _frameNodes = new();
+    private readonly List<Behaviour> _frameBehaviours = new();
     private Vector2 _windowSize;
 
     public GameHost(Vector2 windowSize, Clock clock, bool throwOnErrors = false)
@@ -124,21 +127,29 @@ public class GameHost
         return canvas;
     }
 
-    /// <summary>Every canvas, lowest sorting order first (draw order).</summary>
-    public IEnumerable<Canvas> Canvases()
+    /// <summary>Every canvas, lowest sorting order first (draw order). The list is reused: copy it to keep it.</summary>
+    public IReadOnlyList<Canvas> Canvases()
     {
         _screenCanvases.RemoveAll(c => c.IsDestroyed);
-        var all = new List<Canvas>(_screenCanvases.Count + 3);
+        _canvasOrder.Clear();
         if (Screens.Root is { } root)
-            all.Add(root);
-        all.AddRange(_screenCanvases);
-        all.Add(PersistentRoot);
-        all.Add(OverlayRoot);
-        // A stable sort keeps the listed order among equal sorting orders.
-        return all.OrderBy(c => c.SortingOrder).ToList();
+            _canvasOrder.Add(root);
+        _canvasOrder.AddRange(_screenCanvases);
+        _canvasOrder.Add(PersistentRoot);
+        _canvasOrder.Add(OverlayRoot);
+        // Insertion sort: stable, so canvases of equal order keep the listed order, and the list is tiny.
+        for (var i = 1; i < _canvasOrder.Count; i++)
+        {
+            var canvas = _canvasOrder[i];
+            var j = i - 1;
+            for (; j >= 0 && _canvasOrder[j].SortingOrder > canvas.SortingOrder; j--)
+                _canvasOrder[j + 1] = _canvasOrder[j];
+            _canvasOrder[j + 1] = canvas;
+        }
+        return _canvasOrder;
     }
 
-    internal IEnumerable<Canvas> CanvasesTopFirst() => Canvases().Reverse();
+    internal IEnumerable<Canvas> CanvasesTopFirst() => Canvases().Reverse().ToArray();
 
     /// <summary>The window gained or lost the focus; behaviours hear of it through OnFocus.</summary>
     public void SetFocus(bool focused)
@@ -172,8 +183,10 @@ public class GameHost
     /// <summary>Lays out every canvas now, so rectangles read right after are current.</summary>
     public void ForceLayout()
     {
-        foreach (var canvas in Canvases())
-            LayoutSystem.Run(canvas);
+        // By index: a pass that asks for the canvases again refills the same list, which must not break this loop.
+        var canvases = Canvases();
+        for (var i = 0; i < canvases.Count; i++)
+            LayoutSystem.Run(canvases[i]);
     }
 
     /// <summary>Fills <see cref="DrawList"/> with this frame's commands and returns it.</summary>
@@ -181,8 +194,9 @@ public class GameHost
     {
         MakeCurrent();
         _drawList.Clear();
-        foreach (var canvas in Canvases())
-            Renderer.Render(canvas, _drawList, ReportError);
+        var canvases = Canvases();
+        for (var i = 0; i < canvases.Count; i++)
+            Renderer.Render(canvases[i], _drawList, ReportError);
         return _drawList;
     }
 
@@ -223,13 +237,17 @@ public class GameHost
 
     private void UpdateNodes(float deltaTime)
     {
-        var nodes = new List<Node>();
+        var nodes = _frameNodes;
+        nodes.Clear();
         foreach (var canvas in Canvases())
             CollectActive(canvas, nodes);
         foreach (var node in nodes)
             if (!node.IsDestroyed)
-                Guard(() => node.RunUpdate(deltaTime), node.ToString());
-        var behaviours = Behaviours(nodes);
+                Guard(node, deltaTime);
+        var behaviours = _frameBehaviours;
+        behaviours.Clear();
+        foreach (var node in nodes)
+            behaviours.AddRange(node.Behaviours);
         foreach (var behaviour in behaviours)
         {
             if (behaviour.Started || behaviour.IsDestroyed || !behaviour.Enabled)
@@ -241,8 +259,10 @@ public class GameHost
         {
             if (!behaviour.Started || behaviour.IsDestroyed || !behaviour.Enabled || !behaviour.Node.ActiveInHierarchy)
                 continue;
-            Guard(() => behaviour.RunUpdate(deltaTime), behaviour);
+            Guard(behaviour, deltaTime);
         }
+        nodes.Clear();
+        behaviours.Clear();
     }
 
     private List<Behaviour> CollectBehaviours()
@@ -250,11 +270,6 @@ public class GameHost
         var nodes = new List<Node>();
         foreach (var canvas in Canvases())
             CollectActive(canvas, nodes);
-        return Behaviours(nodes);
-    }
-
-    private static List<Behaviour> Behaviours(List<Node> nodes)
-    {
         var list = new List<Behaviour>();
         foreach (var node in nodes)
             list.AddRange(node.Behaviours);
@@ -271,6 +286,31 @@ public class GameHost
     }
 
     private void Guard(Action action, Behaviour behaviour) => Guard(action, behaviour.ToString());
+
+    // Per-frame calls without a closure each: these run for every node and behaviour, every frame.
+    private void Guard(Node node, float deltaTime)
+    {
+        try
+        {
+            node.RunUpdate(deltaTime);
+        }
+        catch (Exception e) when (!ThrowOnErrors)
+        {
+            ReportError(e, node.ToString());
+        }
+    }
+
+    private void Guard(Behaviour behaviour, float deltaTime)
+    {
+        try
+        {
+            behaviour.RunUpdate(deltaTime);
+        }
+        catch (Exception e) when (!ThrowOnErrors)
+        {
+            ReportError(e, behaviour.ToString());
+        }
+    }
 
     private void Guard(Action action, string context)
     {

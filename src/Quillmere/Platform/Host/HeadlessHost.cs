@@ -19,7 +19,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Runs one frame.</summary>
     public void Frame() => RunFrame(FrameTime);
 
-    /// <summary>Runs frames until at least <paramref name="seconds"/> of virtual time have passed.</summary>
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of virtual time have passed (always at least one).</summary>
     public void Advance(float seconds)
     {
         var frames = Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f));

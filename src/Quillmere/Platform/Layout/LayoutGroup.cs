@@ -6,6 +6,12 @@ namespace Quillmere.Platform.Layout;
 /// <summary>Places its active children in a row or column, with padding, spacing and alignment.</summary>
 public class LayoutGroup : Node
 {
+    // Reused by every pass and measurement of this group; a group never measures itself while arranging.
+    private readonly List<Node> _children = new();
+    private float[] _sizes = [];
+    private float[] _positions = [];
+    private float[] _flex = [];
+
     public LayoutGroup() : base("LayoutGroup")
     {
     }
@@ -48,8 +54,8 @@ public class LayoutGroup : Node
         if (ReverseArrangement)
             children.Reverse();
         var inner = LayoutSystem.Along(Rect.Size, axis) - PaddingAlong(axis);
-        var sizes = new float[children.Count];
-        var positions = new float[children.Count];
+        var sizes = Scratch(ref _sizes, children.Count);
+        var positions = Scratch(ref _positions, children.Count);
         if (axis == Direction)
             ArrangeMain(children, axis, inner, sizes, positions);
         else
@@ -65,7 +71,7 @@ public class LayoutGroup : Node
         var preferredTotal = 0f;
         var minTotal = 0f;
         var flexTotal = 0f;
-        var flex = new float[children.Count];
+        var flex = Scratch(ref _flex, children.Count);
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -95,7 +101,9 @@ public class LayoutGroup : Node
                 sizes[i] = min + (sizes[i] - min) * ratio;
             }
         }
-        var used = spacing + sizes.Sum();
+        var used = spacing;
+        for (var i = 0; i < children.Count; i++)
+            used += sizes[i];
         var offset = Math.Max(0f, inner - used) * AlignmentFactor(axis);
         for (var i = 0; i < children.Count; i++)
         {
@@ -158,11 +166,19 @@ public class LayoutGroup : Node
 
     private List<Node> LayoutChildren()
     {
-        var list = new List<Node>(Children.Count);
+        _children.Clear();
         foreach (var child in Children)
             if (!LayoutSystem.Ignores(child))
-                list.Add(child);
-        return list;
+                _children.Add(child);
+        return _children;
+    }
+
+    private static float[] Scratch(ref float[] array, int count)
+    {
+        if (array.Length < count)
+            array = new float[Math.Max(count, array.Length * 2)];
+        Array.Clear(array, 0, count);
+        return array;
     }
 
     private bool Controls(LayoutAxis axis) => axis == LayoutAxis.Horizontal ? ControlChildWidth : ControlChildHeight;

@@ -213,15 +213,13 @@ public class InputField : Image
         }
     }
 
-    protected override void Update(float deltaTime)
-    {
-        _caretClock += deltaTime;
-        KeepCaretInView();
-    }
+    protected override void Update(float deltaTime) => _caretClock += deltaTime;
 
     public override void Draw(DrawList list)
     {
         base.Draw(list);
+        // Sliding needs the text measured, which only drawing needs; the label is drawn after this, so it is current.
+        KeepCaretInView();
         if (!CaretVisible)
             return;
         var x = CaretX();

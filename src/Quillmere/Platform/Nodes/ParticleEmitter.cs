@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmere.Platform.Rendering;
+using Quillmere.Platform.Resources;
 
 namespace Quillmere.Platform.Nodes;
 
@@ -21,6 +22,9 @@ public class ParticleEmitter : Node, IColored
     public ParticleEmitter(string name) : base(name)
     {
     }
+
+    /// <summary>The picture of one particle, tinted by its colour; null draws plain squares.</summary>
+    public Sprite? Sprite { get; set; }
 
     /// <summary>The colour particles start with; settable at any time, affecting new particles.</summary>
     public Color Color { get; set; } = Color.White;
@@ -136,12 +140,14 @@ public class ParticleEmitter : Node, IColored
         if (Parent is not { } parent || _particles.Count == 0)
             return;
         var matrix = parent.WorldMatrix;
+        var sprite = Sprite;
+        var source = sprite is null ? default : new RectF(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
         foreach (var p in _particles)
         {
             var t = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
             var size = StartSize + (EndSize - StartSize) * t;
             var color = Color.Lerp(p.Color, p.Color * EndTint, t);
-            list.AddQuad(matrix, new RectF(p.Position.X - size / 2f, p.Position.Y - size / 2f, size, size), color);
+            list.AddQuad(matrix, new RectF(p.Position.X - size / 2f, p.Position.Y - size / 2f, size, size), color, sprite?.Texture, source);
         }
     }
 

@@ -27,27 +27,50 @@ public class ScrollView : Node
         RaycastTarget = true;
         ClipChildren = true;
         Content = AddChild(new Node("Content"));
-        if (vertical && !horizontal)
-        {
-            Content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-            Content.Pivot = new Vector2(0.5f, 1f);
-            Content.SizeDelta = new Vector2(0f, 0f);
-        }
-        else if (horizontal && !vertical)
-        {
-            Content.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
-            Content.Pivot = new Vector2(0f, 0.5f);
-            Content.SizeDelta = new Vector2(0f, 0f);
-        }
-        else
-        {
-            Content.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-            Content.Pivot = new Vector2(0f, 1f);
-        }
+        PlaceContent(Content);
     }
 
     /// <summary>The node that scrolls; put the list under it and size it (a fitter or layout group does).</summary>
-    public Node Content { get; }
+    public Node Content { get; private set; }
+
+    /// <summary>
+    /// Makes <paramref name="content"/> the node that scrolls, in place of the empty default one, anchored to the
+    /// start edge: use a layout group with a fitter so the scroll range follows what it holds.
+    /// </summary>
+    public T SetContent<T>(T content) where T : Node
+    {
+        if (content == Content)
+            return content;
+        var old = Content;
+        AddChild(content);
+        PlaceContent(content);
+        Content = content;
+        old.Destroy();
+        StopMovement();
+        return content;
+    }
+
+    private void PlaceContent(Node content)
+    {
+        if (Vertical && !Horizontal)
+        {
+            content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+            content.Pivot = new Vector2(0.5f, 1f);
+            content.SizeDelta = new Vector2(0f, content.SizeDelta.Y);
+        }
+        else if (Horizontal && !Vertical)
+        {
+            content.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
+            content.Pivot = new Vector2(0f, 0.5f);
+            content.SizeDelta = new Vector2(content.SizeDelta.X, 0f);
+        }
+        else
+        {
+            content.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+            content.Pivot = new Vector2(0f, 1f);
+        }
+        content.AnchoredPosition = Vector2.Zero;
+    }
 
     public bool Vertical { get; set; }
 

@@ -48,8 +48,7 @@ public sealed class DrawList
     public void AddQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color,
         Texture? texture = null, RectF source = default)
     {
-        var tinted = color.WithAlpha(color.A * _alpha);
-        if (tinted.A <= 0f)
+        if (!Tint(color, out var tinted))
             return;
         _commands.Add(new DrawCommand
         {
@@ -67,8 +66,7 @@ public sealed class DrawList
     /// <summary>One glyph; position and size are already in window pixels.</summary>
     public void AddGlyph(string font, float pixelSize, int codepoint, Vector2 position, Color color, float rotation = 0f)
     {
-        var tinted = color.WithAlpha(color.A * _alpha);
-        if (tinted.A <= 0f)
+        if (!Tint(color, out var tinted))
             return;
         _commands.Add(new DrawCommand
         {
@@ -102,6 +100,13 @@ public sealed class DrawList
     {
         _alphas.Push(_alpha);
         _alpha *= Math.Clamp(alpha, 0f, 1f);
+    }
+
+    /// <summary>The colour with the group alpha applied; false when nothing of it would show.</summary>
+    private bool Tint(Color color, out Color tinted)
+    {
+        tinted = color.WithAlpha(color.A * _alpha);
+        return tinted.A > 0f;
     }
 
     public void PopAlpha()

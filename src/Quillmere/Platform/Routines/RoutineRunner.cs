@@ -4,6 +4,7 @@ namespace Quillmere.Platform.Routines;
 public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _sweep = new();
     private readonly Func<double> _time;
     private readonly Func<long> _frame;
     private readonly Action<Exception, string> _onError;
@@ -34,7 +35,10 @@ public sealed class RoutineRunner
     {
         var frame = _frame();
         var time = _time();
-        foreach (var routine in _routines.ToArray())
+        // A copy: routines started or finished while stepping must not disturb this sweep.
+        _sweep.Clear();
+        _sweep.AddRange(_routines);
+        foreach (var routine in _sweep)
         {
             if (routine.IsDone || routine.Owner.IsDestroyed || routine.IsPaused)
                 continue;
@@ -46,7 +50,8 @@ public sealed class RoutineRunner
                 continue;
             RunStep(routine);
         }
-        _routines.RemoveAll(r => r.IsDone || r.Owner.IsDestroyed);
+        _sweep.Clear();
+        _routines.RemoveAll(static r => r.IsDone || r.Owner.IsDestroyed);
     }
 
     private void RunStep(Routine routine)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using StbTrueTypeSharp;
 
 namespace Quillmere.Platform.Text;
@@ -10,9 +11,10 @@ namespace Quillmere.Platform.Text;
 public sealed class FontFace
 {
     private readonly StbTrueType.stbtt_fontinfo _info;
-    private readonly Dictionary<int, int> _glyphIndexes = new();
-    private readonly Dictionary<int, int> _advanceUnits = new();
-    private readonly Dictionary<long, int> _kerningUnits = new();
+    // Faces are shared process-wide and tests lay out text in parallel, so the caches must take concurrent writers.
+    private readonly ConcurrentDictionary<int, int> _glyphIndexes = new();
+    private readonly ConcurrentDictionary<int, int> _advanceUnits = new();
+    private readonly ConcurrentDictionary<long, int> _kerningUnits = new();
     private readonly bool _hasKerning;
     private readonly int _ascentUnits;
     private readonly int _descentUnits;

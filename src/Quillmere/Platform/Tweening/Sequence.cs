@@ -52,6 +52,20 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>A sequence dies with any node one of its parts animates: its later steps would act on a dead screen.</summary>
+    internal override bool TargetDestroyed
+    {
+        get
+        {
+            if (base.TargetDestroyed)
+                return true;
+            foreach (var item in _items)
+                if (item.Tween is { TargetDestroyed: true })
+                    return true;
+            return false;
+        }
+    }
+
     internal void Relayout()
     {
         var end = 0f;

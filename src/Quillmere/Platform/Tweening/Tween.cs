@@ -57,6 +57,9 @@ public abstract class Tween
     /// <summary>Delay plus every cycle; infinity for endless loops.</summary>
     public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
+    /// <summary>Whether a node this tween animates is gone, so the tween must die.</summary>
+    internal virtual bool TargetDestroyed => Target is { IsDestroyed: true };
+
     internal TweenRunner? Runner { get; set; }
 
     internal Sequence? Parent { get; set; }

@@ -4,6 +4,7 @@ namespace Quillmere.Platform.Tweening;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _step = new();
     private readonly Func<long> _frame;
     private readonly Action<Exception, string> _onError;
 
@@ -34,11 +35,13 @@ public sealed class TweenRunner
     internal void Update(float deltaTime)
     {
         var frame = _frame();
-        foreach (var tween in _tweens.ToArray())
+        _step.Clear();
+        _step.AddRange(_tweens);
+        foreach (var tween in _step)
         {
             if (!tween.IsActive)
                 continue;
-            if (tween.Target is { IsDestroyed: true })
+            if (tween.TargetDestroyed)
             {
                 tween.Kill();
                 continue;
@@ -55,6 +58,7 @@ public sealed class TweenRunner
                 _onError(e, $"tween {tween.Tag ?? tween.GetType().Name}");
             }
         }
+        _step.Clear();
     }
 
     /// <summary>Kills every tween with this tag; with <paramref name="complete"/> each jumps to its end first.</summary>

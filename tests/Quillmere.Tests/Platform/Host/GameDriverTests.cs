@@ -65,6 +65,7 @@ public class GameDriverTests
         Assert.Contains("No node named 'Missing'", Assert.Throws<InvalidOperationException>(() => driver.Tap("Missing")).Message);
         Assert.Contains("shows no text", Assert.Throws<InvalidOperationException>(() => driver.Label("StartButton")).Message);
         Assert.Throws<TimeoutException>(() => driver.AdvanceUntil(() => false, timeout: 0.5f));
+        Assert.Contains("no text field has the focus", Assert.Throws<InvalidOperationException>(() => driver.Type("钥匙")).Message);
 
         driver.Host.Screens.Load(2);
         driver.Advance(0.1f);

@@ -4,6 +4,7 @@ using Quillmere.Platform.Rendering;
 
 namespace Quillmere.Tests.Platform.Input;
 
+[Collection(FontUsers.Name)]
 public class InputFieldTests
 {
     private static (Stage Stage, InputField Field) Focused(int limit = 0)
@@ -168,8 +169,9 @@ public class InputFieldTests
         var fieldRect = field.WindowRect;
         var caret = stage.Host.Draw().Commands.Single(c => c.Kind == DrawCommandKind.Quad && c.Bounds.Width < 5f);
         Assert.InRange(caret.Bounds.Center.X, fieldRect.X, fieldRect.XMax);
+        Assert.True(field.TextLabel.AnchoredPosition.X < 0f);
         Press(stage, Key.Home);
-        stage.Host.Frame();
+        stage.Host.Draw();
         Assert.Equal(0f, field.TextLabel.AnchoredPosition.X, 2);
     }
 }

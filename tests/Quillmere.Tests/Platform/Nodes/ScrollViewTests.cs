@@ -121,4 +121,26 @@ public class ScrollViewTests
         view.VerticalNormalizedPosition = 0f;
         Assert.Equal(0f, view.Content.AnchoredPosition.Y, 1);
     }
+
+    [Fact]
+    public void AHorizontalStripRunsFromLeftToRightAndCanBeTweened()
+    {
+        ScrollView strip = null!;
+        var stage = Stage.Build(root =>
+        {
+            strip = Stage.Place(root, new ScrollView("Strip", vertical: false, horizontal: true), 540, 960, 1000, 200);
+            strip.Content.SizeDelta = new Vector2(3000, 0);
+        });
+        Assert.Equal(0f, strip.HorizontalNormalizedPosition, 4);
+
+        stage.Drag(stage.At(800, 960), stage.At(300, 960), frames: 5);
+        stage.Host.Advance(3f);
+        Assert.InRange(strip.HorizontalNormalizedPosition, 0.25f, 1f);
+
+        Quillmere.Platform.Tweening.Tween.To(() => strip.HorizontalNormalizedPosition, v => strip.HorizontalNormalizedPosition = v, 0.5f, 0.3f);
+        stage.Host.Advance(0.3f);
+        Assert.Equal(0.5f, strip.HorizontalNormalizedPosition, 3);
+        Assert.Equal(-1000f, strip.Content.AnchoredPosition.X, 1);
+        Assert.Equal(0f, strip.Content.AnchoredPosition.Y);
+    }
 }

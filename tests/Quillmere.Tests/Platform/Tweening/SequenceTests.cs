@@ -75,6 +75,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ASequenceDiesWithANodeOneOfItsPartsAnimates()
+    {
+        Image toast = null!;
+        var stage = Stage.Build(root => toast = root.AddChild(new Image("Toast")));
+        var afterwards = 0;
+        Tween.Sequence()
+            .Append(toast.PunchScale(new(0.2f, 0.2f), 0.7f, 2, 1f))
+            .AppendCallback(() => afterwards++)
+            .Append(toast.FadeTo(0f, 0.7f));
+
+        stage.Host.Advance(0.3f);
+        toast.Destroy();
+        stage.Host.Advance(2f);
+
+        Assert.Equal(0, afterwards);
+        Assert.Equal(0, stage.Host.Tweening.Count);
+    }
+
+    [Fact]
     public void APartCannotJoinTwoSequencesOrLoopForeverInside()
     {
         Image box = null!;

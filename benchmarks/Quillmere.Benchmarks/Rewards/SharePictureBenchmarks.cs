@@ -1,0 +1,31 @@
+using BenchmarkDotNet.Attributes;
+using Quillmere.Platform.Resources;
+using Quillmere.Rewards;
+
+namespace Quillmere.Benchmarks.Rewards;
+
+/// <summary>Composing and encoding one share picture from the shipped background and a level's foreground.</summary>
+[MemoryDiagnoser]
+public class SharePictureBenchmarks
+{
+    private Texture _background = null!;
+    private Texture _foreground = null!;
+    private Texture _composed = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var resources = ResourceStore.Current;
+        _background = resources.LoadTexture(ShareHelper.QuestionBackgroundPath)
+            ?? throw new InvalidOperationException("the share background is missing from the content");
+        _foreground = resources.LoadTexture(ShareHelper.QuestionPicturePath("1-1"))
+            ?? throw new InvalidOperationException("the share picture of level 1-1 is missing from the content");
+        _composed = ShareHelper.CombineTexture(_background, _foreground);
+    }
+
+    [Benchmark]
+    public Texture Combine() => ShareHelper.CombineTexture(_background, _foreground);
+
+    [Benchmark]
+    public byte[] EncodePng() => _composed.EncodePng();
+}

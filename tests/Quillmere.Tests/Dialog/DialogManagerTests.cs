@@ -1,0 +1,195 @@
+using System.Numerics;
+using Quillmere.Dialog;
+using Quillmere.Platform.Host;
+using Quillmere.Platform.Log;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Tweening;
+using Quillmere.Rewards;
+
+namespace Quillmere.Tests.Dialog;
+
+public sealed class DialogManagerTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Canvas _canvas;
+    private readonly DialogManager _dialog;
+
+    public DialogManagerTests()
+    {
+        _canvas = _host.CreateCanvas("Screen", 0);
+        var area = _canvas.Add("DialogArea");
+        area.Stretch();
+        _dialog = DialogLayout.Build(area, popup: false).DialogManager;
+        _host.Frame();
+    }
+
+    private static DialogContent Page(string text, int buttons = 1, DialogButtonLayoutDirection direction = DialogButtonLayoutDirection.Horizontal)
+    {
+        var page = new DialogContent(text) { ButtonDirection = direction };
+        for (var i = 0; i < buttons; i++)
+            page.AddButton("按钮" + i, () => { });
+        return page;
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            _host.Frame();
+    }
+
+    [Fact]
+    public void Typing_takes_one_character_every_second_frame_and_completes_one_short_of_the_end()
+    {
+        _dialog.SetContent(Page("一二三四五六七八九十"));
+        Assert.True(_dialog.IsTyping);
+
+        Frames(2);
+        Assert.Equal(1, _dialog.TypingLength);
+        Assert.StartsWith("一" + DialogManager.TransparentColorTag + "二三", _dialog.Text.Text);
+        Frames(14);
+        Assert.Equal(8, _dialog.TypingLength);
+        Assert.True(_dialog.IsTyping);
+
+        Frames(2);
+        Assert.False(_dialog.IsTyping);
+        Assert.Equal("一二三四五六七八九十", _dialog.Text.Text);
+    }
+
+    [Fact]
+    public void A_tag_is_taken_whole_in_one_step_and_the_untyped_rest_loses_only_its_colour_tags()
+    {
+        _dialog.SetContent(Page("<#ebd796>海龟</color>的<size=26>汤</size>好喝"));
+
+        Frames(2);
+        Assert.Equal("<#ebd796>".Length, _dialog.TypingLength);
+        Assert.Equal("<#ebd796>" + DialogManager.TransparentColorTag + "海龟的<size=26>汤</size>好喝</color>", _dialog.Text.Text);
+
+        Frames(2);
+        Assert.StartsWith("<#ebd796>海" + DialogManager.TransparentColorTag + "龟的", _dialog.Text.Text);
+    }
+
+    [Theory]
+    [InlineData("ab<#123456>cd</color>ef", 2, "ab<#00000000>cdef</color>")]
+    [InlineData("ab<#123456><#654321>cd", 2, "ab<#00000000>cd</color>")]
+    [InlineData("a<s>b</s><#1>c", 1, "a<#00000000><s>b</s>c</color>")]
+    public void The_untyped_rest_keeps_every_tag_but_colour_tags(string text, int typed, string expected)
+    {
+        Assert.Equal(expected, DialogManager.ComposeTypingText(text, typed));
+    }
+
+    [Fact]
+    public void A_tap_on_the_panel_completes_the_text_and_the_buttons_fade_in_usable()
+    {
+        _dialog.SetContent(Page("这是一段很长很长的话，要打很久很久才能打完。", buttons: 2));
+        var buttons = _dialog.HorizontalButtons;
+        Assert.False(buttons[0].Button.Interactable);
+        Assert.All(_dialog.ButtonGroups, g => Assert.Equal(0f, g.Alpha));
+
+        _dialog.PanelTapped();
+        Assert.False(_dialog.IsTyping);
+        Assert.Equal("这是一段很长很长的话，要打很久很久才能打完。", _dialog.Text.Text);
+        Assert.True(buttons[0].Button.Interactable);
+
+        _host.Advance(0.1f);
+        Assert.InRange(_dialog.ButtonGroups[0].Alpha, 0.05f, 0.95f);
+        _host.Advance(0.2f);
+        Assert.Equal(1f, _dialog.ButtonGroups[0].Alpha);
+
+        _dialog.PanelTapped();
+        Assert.Equal(1f, _dialog.ButtonGroups[0].Alpha);
+    }
+
+    [Theory]
+    [InlineData(100f, 3, DialogButtonLayoutDirection.Vertical, 395f)]
+    [InlineData(40f, 2, DialogButtonLayoutDirection.Horizontal, 235f)]
+    [InlineData(600f, 1, DialogButtonLayoutDirection.Horizontal, 515f)]
+    [InlineData(120f, 1, DialogButtonLayoutDirection.Horizontal, 275f)]
+    [InlineData(107f, 1, DialogButtonLayoutDirection.Horizontal, 235f)]
+    public void The_panel_height_steps_by_40_between_the_limits(float textHeight, int buttons, DialogButtonLayoutDirection direction, float expected)
+    {
+        Assert.Equal(expected, _dialog.HeightFor(textHeight, Page("", buttons, direction)));
+    }
+
+    [Fact]
+    public void A_locked_height_stays_at_the_fixed_height_of_the_page()
+    {
+        _dialog.ShouldLockHeight = true;
+        var page = Page("很多很多字\n很多很多字\n很多很多字\n很多很多字\n很多很多字\n很多很多字", buttons: 3, DialogButtonLayoutDirection.Vertical);
+        page.FixedHeight = 275f;
+
+        _dialog.SetContent(page);
+        _host.Advance(0.5f);
+        _dialog.PanelTapped();
+        _host.Advance(0.5f);
+
+        Assert.Equal(275f, _dialog.RectTransformComponent.SizeDelta.Y, 1);
+    }
+
+    [Fact]
+    public void The_gift_line_appears_only_once_the_text_is_complete()
+    {
+        var page = Page("恭喜你");
+        page.Reward = new GiftData("3", "啤酒瓶");
+
+        _dialog.SetContent(page);
+        Assert.False(_dialog.GiftComponent.Active);
+        _host.Advance(1f);
+
+        Assert.True(_dialog.GiftComponent.ActiveInHierarchy);
+        Assert.Equal("得到了 啤酒瓶 ！", _dialog.GiftText.PlainText);
+    }
+
+    [Fact]
+    public void Only_as_many_buttons_as_the_page_has_are_shown_and_a_tap_past_them_is_logged()
+    {
+        var tapped = new List<int>();
+        var page = new DialogContent("选一个");
+        page.AddButton("甲", () => tapped.Add(0));
+        page.AddButton("乙", () => tapped.Add(1));
+        _dialog.SetContent(page);
+
+        Assert.Equal([true, true, false], _dialog.HorizontalButtons.Select(b => b.Node.Active));
+        Assert.All(_dialog.VerticalButtons, b => Assert.False(b.Node.Active));
+
+        using var log = Log.Capture();
+        _dialog.ButtonClicked(1);
+        _dialog.ButtonClicked(2);
+        Assert.Equal([1], tapped);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text == "DialogManager: button index overflow 2");
+    }
+
+    [Fact]
+    public void An_ad_button_gets_its_own_background_and_an_indented_label()
+    {
+        var page = new DialogContent("看广告吗");
+        page.AddAdButton("+999白蘑菇", () => { });
+        page.AddButton("算了", () => { });
+        _dialog.SetContent(page);
+
+        var ad = _dialog.HorizontalButtons[0];
+        Assert.Equal("\u3000\u3000 +999白蘑菇", ad.TitleTextComponent.Text);
+        Assert.True(ad.AdBackgroundImage.Active);
+        Assert.False(ad.StandardBackgroundImage.Active);
+        Assert.True(_dialog.HorizontalButtons[1].StandardBackgroundImage.Active);
+    }
+
+    [Fact]
+    public void A_pop_up_slides_in_over_a_dimmer_and_is_gone_after_dismissal()
+    {
+        var popup = DialogManager.Instantiate(_canvas);
+        popup.SetContent(Page("弹出来了"));
+        var restY = popup.RectTransformComponent.AnchoredPosition.Y;
+        popup.Present();
+
+        Assert.Equal(restY - 150f, popup.RectTransformComponent.AnchoredPosition.Y);
+        Assert.False(popup.BandDecorationImage!.Active);
+        _host.Advance(0.6f);
+        Assert.Equal(restY, popup.RectTransformComponent.AnchoredPosition.Y);
+        Assert.Equal(0.75f, popup.DimBackground!.ImageComponent.Color.A, 2);
+
+        popup.Dismiss();
+        _host.Advance(0.4f);
+        Assert.True(popup.Node.IsDestroyed);
+        Assert.Null(_canvas.Find(DimBackground.NodeName));
+    }
+}

@@ -1,0 +1,57 @@
+using Quillmere.GameScene;
+using Quillmere.Platform.Text;
+using Quillmere.Puzzle;
+using static Quillmere.Tests.GameScene.StoryFixture;
+
+namespace Quillmere.Tests.GameScene;
+
+/// <summary>The animated positions must name the revealed characters as the story label lays the text out.</summary>
+public class StoryTextLabelTests
+{
+    private static string CharactersAt(StoryTextRenderingResult rendered)
+    {
+        var label = new Label("Story") { Text = rendered.Text, FontSize = 40f };
+        label.SizeDelta = new System.Numerics.Vector2(1000f, 2000f);
+        return string.Concat(rendered.AnimationPositions.Select(p => char.ConvertFromUtf32(label.GetCharacterInfo(p.Position).Codepoint)));
+    }
+
+    [Theory]
+    [InlineData(0, "海龟")]
+    [InlineData(1, "汤")]
+    [InlineData(2, "汤")]
+    public void Each_word_step_animates_exactly_its_word_behind_placeholders_and_line_breaks(int step, string expected)
+    {
+        var level = Started();
+        // Sentence 1 is shown in full before, so its line break and indent come before the third place, 汤 of sentence 2.
+        Submit(level, "哭了");
+        var result = Submit(level, "海龟汤");
+        Assert.Equal(3, result.MarkedWordIndexes.Count);
+
+        var rendered = ContentManager.StoryText(level, result, StoryTextRenderingStage.RevealWord, step);
+
+        Assert.Equal(expected, CharactersAt(rendered));
+    }
+
+    [Fact]
+    public void A_sentence_step_animates_the_words_its_cascade_revealed()
+    {
+        var level = Started();
+        Submit(level, "海龟");
+        var result = Submit(level, "汤凉了");
+        var sentences = new KeywordSubmissionResult(result.Keyword);
+        sentences.ExposedSentences.AddRange(result.ExposedSentences);
+
+        Assert.Equal("喝了一碗", CharactersAt(ContentManager.StoryText(level, sentences, StoryTextRenderingStage.RevealSentence, 0)));
+        Assert.Equal("早就", CharactersAt(ContentManager.StoryText(level, sentences, StoryTextRenderingStage.RevealSentence, 1)));
+    }
+
+    [Fact]
+    public void The_placeholders_of_a_hidden_word_are_links_to_its_raw_text()
+    {
+        var rendered = ContentManager.StoryText(Started(), null, StoryTextRenderingStage.Trival, -1);
+
+        var links = RichText.Parse(rendered.Text).Links.Select(l => l.Id).ToList();
+
+        Assert.Equal(["海龟", "喝了", "一碗", "汤", "他", "哭了\\n", "海龟", "汤", "早就", "凉了"], links);
+    }
+}
