@@ -104,6 +104,20 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
     }
 
     [Fact]
+    public void Without_options_the_game_itself_opens_and_draws_its_first_screen()
+    {
+        var shot = _run.PathOf("game.png");
+
+        var (exitCode, output) = _run.Run(display.Name, "--mute", "--screenshot", shot, "--after", "2");
+
+        Assert.True(exitCode == 0, output);
+        var picture = Screenshot.Load(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 200, "the game's first screen looks blank");
+        Assert.DoesNotContain("showcase", output);
+    }
+
+    [Fact]
     public void A_mistaken_command_line_prints_the_usage()
     {
         var (exitCode, output) = _run.Run(display.Name, "--size", "big");
