@@ -42,6 +42,13 @@ public class TopBarTests
         wallet.EarnWhiteMushroom(900);
         driver.Advance(1.05f);
         Assert.Equal("1403", driver.Label("WhiteMushroomButtonText"));
+
+        // a change while a count runs: the label ends on the balance, not on the older count's target
+        wallet.EarnWhiteMushroom(900);
+        driver.Advance(0.5f);
+        wallet.SpendWhiteMushroom(450);
+        driver.Advance(1.5f);
+        Assert.Equal(AnimationHelper.Format(wallet.WhiteMushrooms()), driver.Label("WhiteMushroomButtonText"));
     }
 
     [Fact]
