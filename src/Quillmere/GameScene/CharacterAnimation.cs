@@ -59,7 +59,6 @@ public class CharacterAnimation : Behaviour
     private IEnumerator DestroyLater()
     {
         yield return Wait.Seconds(Lifetime);
-        // Destroyed between frames: a routine must not remove its own node while it runs.
-        Host.Post(Node.Destroy);
+        Node.Destroy();
     }
 }

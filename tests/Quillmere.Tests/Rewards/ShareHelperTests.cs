@@ -73,7 +73,21 @@ public class ShareHelperTests
         var question = Texture.Decode(stage.Gallery.Saved[0].Png)!;
         Assert.Equal((background.Width, background.Height), (question.Width, question.Height));
         var foreground = ResourceStore.Current.LoadTexture(ShareHelper.QuestionPicturePath("1-1"))!;
-        Assert.Equal(foreground.GetPixel(foreground.Width / 2, foreground.Height - 1), question.GetPixel(foreground.Width / 2, question.Height - 1));
+        // Both pictures meet at their bottom-left corners: an inked foreground pixel wins, a clear one shows the background.
+        var offset = question.Height - foreground.Height;
+        var inked = FirstPixel(foreground, p => p.A > 25);
+        var clear = FirstPixel(foreground, p => p.A == 0);
+        Assert.Equal(foreground.GetPixel(inked.X, inked.Y), question.GetPixel(inked.X, inked.Y + offset));
+        Assert.Equal(background.GetPixel(clear.X, clear.Y + offset), question.GetPixel(clear.X, clear.Y + offset));
+    }
+
+    private static (int X, int Y) FirstPixel(Texture texture, Func<Rgba32, bool> wanted)
+    {
+        for (var y = 0; y < texture.Height; y++)
+            for (var x = 0; x < texture.Width; x++)
+                if (wanted(texture.GetPixel(x, y)))
+                    return (x, y);
+        throw new InvalidOperationException("the picture has no such pixel");
     }
 
     [Fact]

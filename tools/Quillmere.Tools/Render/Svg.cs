@@ -53,6 +53,14 @@ internal sealed class Svg
         return $"filter=\"url(#{id})\"";
     }
 
+    /// <summary>A rectangular clip in the user space of the element it is put on; returns the attribute.</summary>
+    public string ClipRect(double x, double y, double w, double h)
+    {
+        var id = "c" + _ids++;
+        _defs.Append($"<clipPath id=\"{id}\" clipPathUnits=\"userSpaceOnUse\"><rect x=\"{N(x)}\" y=\"{N(y)}\" width=\"{N(w)}\" height=\"{N(h)}\"/></clipPath>\n");
+        return $"clip-path=\"url(#{id})\"";
+    }
+
     /// <summary>A vertical linear gradient; returns the fill value.</summary>
     public string Vertical(string top, string bottom)
     {

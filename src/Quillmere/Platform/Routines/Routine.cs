@@ -50,7 +50,11 @@ public sealed class Routine
         while (!IsDone && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The body may have stopped this routine, e.g. by destroying its own node.
+            if (IsDone)
+                return;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;

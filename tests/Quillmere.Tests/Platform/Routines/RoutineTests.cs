@@ -175,4 +175,35 @@ public class RoutineTests
         Assert.True(failing.IsDone);
         Assert.Equal(6, survivor);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoutineMayDestroyItsOwnNode(bool keepsYielding)
+    {
+        var (stage, runner) = Scene();
+        var errors = new List<string>();
+        stage.Host.ThrowOnErrors = false;
+        stage.Host.Error += (e, context) => errors.Add(e.Message);
+        var after = 0;
+
+        IEnumerator SelfDestructs()
+        {
+            yield return Wait.Seconds(0.1f);
+            runner.Node.Destroy();
+            if (keepsYielding)
+            {
+                yield return null;
+                after++;
+            }
+        }
+
+        var routine = runner.StartRoutine(SelfDestructs());
+        stage.Host.Advance(0.5f);
+
+        Assert.Empty(errors);
+        Assert.True(routine.IsDone);
+        Assert.True(runner.Node.IsDestroyed);
+        Assert.Equal(0, after);
+    }
 }
