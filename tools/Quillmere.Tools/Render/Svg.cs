@@ -61,6 +61,14 @@ internal sealed class Svg
         return $"clip-path=\"url(#{id})\"";
     }
 
+    /// <summary>A rounded-rectangle clip; returns the attribute.</summary>
+    public string ClipRounded(double x, double y, double w, double h, double r)
+    {
+        var id = "c" + _ids++;
+        _defs.Append($"<clipPath id=\"{id}\" clipPathUnits=\"userSpaceOnUse\"><rect x=\"{N(x)}\" y=\"{N(y)}\" width=\"{N(w)}\" height=\"{N(h)}\" rx=\"{N(r)}\"/></clipPath>\n");
+        return $"clip-path=\"url(#{id})\"";
+    }
+
     /// <summary>A vertical linear gradient; returns the fill value.</summary>
     public string Vertical(string top, string bottom)
     {
