@@ -22,8 +22,8 @@ public static class DialogLayout
     public const float VerticalButtonSpacing = 10f;
     public const float TextLeft = 240f;
     public const float TextRight = 36f;
-    public const float TextFontSize = 36f;
-    public const float ButtonFontSize = 30f;
+    public const float TextFontSize = 42f;
+    public const float ButtonFontSize = 36f;
 
     public static readonly Color PanelColor = new(0.22f, 0.16f, 0.12f, 0.96f);
     public static readonly Color TextColor = new(0.98f, 0.95f, 0.88f);
@@ -78,9 +78,9 @@ public static class DialogLayout
         gift.AnchorMin = new Vector2(0f, 0f);
         gift.AnchorMax = new Vector2(1f, 0f);
         gift.Pivot = new Vector2(0.5f, 0f);
-        gift.SizeDelta = new Vector2(-TextLeft - TextRight, 40f);
+        gift.SizeDelta = new Vector2(-TextLeft - TextRight, 46f);
         gift.AnchoredPosition = new Vector2((TextLeft - TextRight) / 2f, 20f + ButtonHeight + 12f);
-        var giftText = gift.AddChild(new Label("DialogGiftText") { FontSize = 28f, Color = TextColor, RaycastTarget = false });
+        var giftText = gift.AddChild(new Label("DialogGiftText") { FontSize = 36f, Color = TextColor, RaycastTarget = false });
         giftText.Stretch();
 
         var horizontal = ButtonGroup(panel, "DialogHorizontalButtons", LayoutAxis.Horizontal, ButtonHeight);

@@ -99,6 +99,57 @@ public sealed class DialogManagerTests
         Assert.Equal(1f, _dialog.ButtonGroups[0].Alpha);
     }
 
+    [Fact]
+    public void A_tap_where_a_button_will_appear_completes_the_text_and_only_the_next_tap_presses_it()
+    {
+        var pressed = 0;
+        var page = new DialogContent("服务周到，价格公道，今天来点什么提示呢？") { ButtonDirection = DialogButtonLayoutDirection.Vertical };
+        page.AddButton("要文字提示", () => pressed++);
+        page.AddButton("给看看照片", () => pressed++);
+        page.AddButton("算了，我要自己想", () => pressed++);
+        _dialog.SetContent(page);
+        Frames(4);
+        var button = _dialog.VerticalButtons[0].Node;
+        var at = button.LocalToWindow(button.Rect.Center);
+
+        TapAt(at);
+        Assert.False(_dialog.IsTyping);
+        Assert.Equal(0, pressed);
+
+        _host.Advance(0.3f);
+        TapAt(at);
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
+    public void Buttons_of_a_cleared_page_cannot_be_pressed_while_they_are_invisible()
+    {
+        var pressed = 0;
+        var page = new DialogContent("有什么想法吗？");
+        page.AddButton("看看提示", () => pressed++);
+        _dialog.SetContent(page);
+        _dialog.FinishTyping();
+        _host.Advance(0.3f);
+        var button = _dialog.HorizontalButtons[0].Node;
+        var at = button.LocalToWindow(button.Rect.Center);
+
+        _dialog.ClearContent();
+        TapAt(at);
+        Assert.Equal(0, pressed);
+
+        _dialog.SetContentWithoutAnimation(page);
+        TapAt(at);
+        Assert.Equal(1, pressed);
+    }
+
+    private void TapAt(Vector2 window)
+    {
+        _host.Input.PointerDown(window);
+        _host.Frame();
+        _host.Input.PointerUp(window);
+        _host.Frame();
+    }
+
     [Theory]
     [InlineData(100f, 3, DialogButtonLayoutDirection.Vertical, 395f)]
     [InlineData(40f, 2, DialogButtonLayoutDirection.Horizontal, 235f)]
