@@ -3,6 +3,7 @@ using Quillmere.Dialog;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
 using Quillmere.Rewards;
 
@@ -188,6 +189,43 @@ public sealed class DialogManagerTests
 
         Assert.True(_dialog.GiftComponent.ActiveInHierarchy);
         Assert.Equal("得到了 啤酒瓶 ！", _dialog.GiftText.PlainText);
+    }
+
+    [Fact]
+    public void The_gift_line_of_an_ending_page_overlaps_neither_its_two_line_text_nor_its_button()
+    {
+        var page = Page("我化成了一摊水，可是那条刚刚好的围巾，会一直围在爸爸的脖子上。这样的结局，我很喜欢。");
+        page.Reward = new GiftData("3", "雪人的胡萝卜鼻子");
+        _dialog.SetContent(page);
+        _host.Advance(3f);
+
+        Assert.True(_dialog.Text.LineCount >= 2, "the fixture text should take two lines");
+        var gift = GlyphBounds(_dialog.GiftText);
+        Assert.False(gift.IntersectsWith(GlyphBounds(_dialog.Text)), $"gift {gift} overlaps the text {GlyphBounds(_dialog.Text)}");
+        var button = _dialog.HorizontalButtons[0].Node;
+        var buttonBounds = WindowBounds(button, button.Rect.Min, button.Rect.Max);
+        Assert.False(gift.IntersectsWith(buttonBounds), $"gift {gift} overlaps the button {buttonBounds}");
+    }
+
+    private static System.Drawing.RectangleF GlyphBounds(Label label)
+    {
+        label.Rebuild();
+        var bounds = System.Drawing.RectangleF.Empty;
+        for (var i = 0; i < label.CharacterCount; i++)
+        {
+            if (!label.TryGetCharacterInfo(i, out var c) || c.Right <= c.Left)
+                continue;
+            var glyph = WindowBounds(label, new Vector2(c.Left, c.Bottom), new Vector2(c.Right, c.Top));
+            bounds = bounds.IsEmpty ? glyph : System.Drawing.RectangleF.Union(bounds, glyph);
+        }
+        return bounds;
+    }
+
+    private static System.Drawing.RectangleF WindowBounds(Node node, Vector2 localA, Vector2 localB)
+    {
+        var a = node.LocalToWindow(localA);
+        var b = node.LocalToWindow(localB);
+        return System.Drawing.RectangleF.FromLTRB(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
     }
 
     [Fact]
