@@ -118,8 +118,7 @@ public static class LevelCompleteViewLayout
         Ui.Fill(prize);
         prize.PreserveAspect = true;
         prize.Active = false;
-        var bowlImage = Ui.Picture(button, "BowlImage", null);
-        bowlImage.Sprite = BowlPicture.Sprite;
+        var bowlImage = Ui.Picture(button, "BowlImage", Bowl.PicturePath);
         Ui.Fill(bowlImage);
         bowlImage.PreserveAspect = true;
         var bowl = button.AddBehaviour(new Bowl { Button = button, BowlImage = bowlImage, PrizeImage = prize });
