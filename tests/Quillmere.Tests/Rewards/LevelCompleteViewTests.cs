@@ -89,6 +89,35 @@ public class LevelCompleteViewTests
         Assert.Equal((0f, 180f), (turned.BowlImage.Color.A, turned.BowlImage.Rotation));
     }
 
+    [Fact]
+    public void Sharing_again_right_after_a_save_keeps_the_share_area_in_sight()
+    {
+        using var stage = new PanelStage();
+        var view = stage.View;
+        view.SetContent(PanelStage.Content(prizeCount: 1));
+        view.EndDrawingPrizes();
+        view.ShareButtonClicked();
+        stage.Driver.Advance(0.4f);
+        Assert.False(view.NavigationButtons.Active);
+
+        view.DialogManager.Content.ButtonContents[0].ButtonAction();
+        stage.Driver.Advance(0.2f);
+        Assert.Equal("保存成功！拿去考考朋友吧～", view.DialogManager.Content.Text);
+        // Back on the ending page while the share area still fades out: share again at once.
+        view.ShareButtonClicked();
+        stage.Driver.Advance(0.5f);
+
+        Assert.True(view.ShareArea.Active);
+        Assert.Equal(1f, view.ShareArea.Alpha, 3);
+        Assert.False(view.NavigationButtons.Active);
+        view.DismissShareArea();
+        view.ShareButtonClicked();
+        view.DismissShareArea();
+        stage.Driver.Advance(0.5f);
+        Assert.True(view.NavigationButtons.Active);
+        Assert.Equal(1f, view.NavigationButtons.Alpha, 3);
+    }
+
     public static TheoryData<int, int, DialogAvatarType, string, string?> Comments => new()
     {
         { 0, 1, DialogAvatarType.Turtle4, "呃……好倒霉，这个碗下面是空的……\n还可以再翻开<#ebd796> 1 个</color>碗～", null },
