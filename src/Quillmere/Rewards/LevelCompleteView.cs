@@ -232,10 +232,9 @@ public class LevelCompleteView : Behaviour
     public void ShareButtonClicked()
     {
         AudioManager.Instance?.PlaySoundEffect(SoundEffects.WoodenButton);
-        NavigationButtons.FadeTo(0f, AreaFadeDuration).OnComplete(() => NavigationButtons.Active = false);
-        ShareArea.Active = true;
+        FadeOut(NavigationButtons);
         ShareArea.Alpha = 0f;
-        ShareArea.FadeTo(1f, AreaFadeDuration);
+        FadeIn(ShareArea);
 
         var content = new DialogContent("保存汤面和汤底到相册，可以发给朋友猜一猜～") { AvatarType = DialogAvatarType.Turtle2 };
         content.AddButton("一键保存", () => ShareHelper.SaveShareImagesFlow(LevelID, LevelTitle, DialogManager,
@@ -260,10 +259,23 @@ public class LevelCompleteView : Behaviour
 
     public void DismissShareArea()
     {
-        ShareArea.FadeTo(0f, AreaFadeDuration).OnComplete(() => ShareArea.Active = false);
-        NavigationButtons.Active = true;
-        NavigationButtons.FadeTo(1f, AreaFadeDuration);
+        FadeOut(ShareArea);
+        FadeIn(NavigationButtons);
         PresentEndingDialog();
+    }
+
+    // A fade still running from the last switch would otherwise hide the area again when it ends.
+    private static void FadeIn(OpacityGroup area)
+    {
+        Tweens.KillTarget(area);
+        area.Active = true;
+        area.FadeTo(1f, AreaFadeDuration);
+    }
+
+    private static void FadeOut(OpacityGroup area)
+    {
+        Tweens.KillTarget(area);
+        area.FadeTo(0f, AreaFadeDuration).OnComplete(() => area.Active = false);
     }
 
     public void PresentShareSuccessDialog() =>

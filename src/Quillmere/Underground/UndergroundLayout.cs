@@ -112,7 +112,7 @@ public static class UndergroundLayout
         Ui.Place(separator, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 8f));
         var border = Ui.Picture(button, "Border", null);
         Ui.Fill(border);
-        var text = Ui.Text(button, "Text", "", 34f, Parchment);
+        var text = Ui.Text(button, "Text", "", 38f, Parchment);
         text.WordWrap = false;
         text.Stretch(16f, 0f, 16f, 0f);
         var pageButton = button.AddBehaviour(new UndergroundPageButton

@@ -72,22 +72,23 @@ public class ShareHelperTests
         var background = ResourceStore.Current.LoadTexture(ShareHelper.QuestionBackgroundPath)!;
         var question = Texture.Decode(stage.Gallery.Saved[0].Png)!;
         Assert.Equal((background.Width, background.Height), (question.Width, question.Height));
+        // The page is as large as its background: where it is opaque it shows, where it is clear the background does.
         var foreground = ResourceStore.Current.LoadTexture(ShareHelper.QuestionPicturePath("1-1"))!;
-        // Both pictures meet at their bottom-left corners: an inked foreground pixel wins, a clear one shows the background.
-        var offset = question.Height - foreground.Height;
-        var inked = FirstPixel(foreground, p => p.A > 25);
-        var clear = FirstPixel(foreground, p => p.A == 0);
-        Assert.Equal(foreground.GetPixel(inked.X, inked.Y), question.GetPixel(inked.X, inked.Y + offset));
-        Assert.Equal(background.GetPixel(clear.X, clear.Y + offset), question.GetPixel(clear.X, clear.Y + offset));
-    }
-
-    private static (int X, int Y) FirstPixel(Texture texture, Func<Rgba32, bool> wanted)
-    {
-        for (var y = 0; y < texture.Height; y++)
-            for (var x = 0; x < texture.Width; x++)
-                if (wanted(texture.GetPixel(x, y)))
-                    return (x, y);
-        throw new InvalidOperationException("the picture has no such pixel");
+        var (covered, clear) = (0, 0);
+        for (var y = 0; y < question.Height; y += 37)
+        {
+            for (var x = 0; x < question.Width; x += 29)
+            {
+                var front = foreground.GetPixel(x, y);
+                var opaque = front.A > 25;
+                Assert.Equal(opaque ? front : background.GetPixel(x, y), question.GetPixel(x, y));
+                if (opaque)
+                    covered++;
+                else
+                    clear++;
+            }
+        }
+        Assert.True(covered > 0 && clear > 0, "the page should have both opaque and clear parts");
     }
 
     [Fact]

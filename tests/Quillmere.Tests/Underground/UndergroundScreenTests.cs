@@ -76,6 +76,31 @@ public class UndergroundScreenTests
         Assert.Equal(1f, story.VerticalNormalizedPosition, 3);
     }
 
+    [Theory]
+    [InlineData("A1", true, "Audio/Music/main")]
+    [InlineData("B1", false, "Audio/Music/horror")]
+    public void A_chapter_picture_opens_the_picture_area_above_the_story(string chapter, bool hasPicture, string music)
+    {
+        using var screen = new UndergroundScreen();
+        if (chapter != screen.Data.StoryState.CurrentChapterID)
+        {
+            screen.Data.SwitchChapter(chapter);
+            SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+            screen.Game.SettleScreen(2f);
+        }
+        var driver = screen.Driver;
+
+        Assert.Equal(hasPicture, driver.IsShown("PictureComponents"));
+        Assert.Equal(hasPicture ? 545f : 100f, driver.Find("PictureArea").SizeDelta.Y);
+        var scroll = driver.Find("StoryScrollView");
+        Assert.Equal(hasPicture ? 739f : 294f, -scroll.SizeDelta.Y / 2f - scroll.AnchoredPosition.Y, 3);
+        if (hasPicture)
+            Assert.Equal("Images/UndergroundPictures/" + chapter, driver.Find<Image>("PictureImage").Sprite?.Name);
+        var played = screen.Game.Audio.Played.Select(p => p.Clip).ToList();
+        Assert.Equal(music, played.Last(clip => clip.StartsWith("Audio/Music/")));
+        Assert.Contains("Audio/SoundEffects/PaperFlip", played);
+    }
+
     [Fact]
     public void A_locked_link_leads_to_the_notice_and_back_to_the_idle_page()
     {
