@@ -158,7 +158,8 @@ public partial class TurtleGameManager : Behaviour
     {
         if (SceneSwitcher?.BlackImage.Active == true)
             return;
-        if (Node.Find(DimBackground.NodeName) is { ActiveInHierarchy: true })
+        // Any shown dimmer: the level-complete panel keeps a hidden one of the same name on the screen.
+        if (Node.Descendants().Any(n => n.Name == DimBackground.NodeName && n.ActiveInHierarchy))
             return;
         if (Node.GetBehaviourInChildren<SettingsComponent>() is not null)
             return;

@@ -294,6 +294,20 @@ public sealed class GameSceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void Esc_never_leaves_the_level_from_under_an_open_mushroom_offer()
+    {
+        using var s = Started();
+        s.Driver.Tap("WhiteMushroomButton");
+        s.Driver.Advance(1.5f);
+
+        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
+        s.Driver.Advance(1f);
+
+        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Contains(s.Driver.Host.Screens.Root!.Descendants(), n => n.Name == Quillmere.Dialog.DimBackground.NodeName && n.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_finished_level_offers_a_replay_that_starts_it_over_from_nothing()
     {
         using var s = Started();
