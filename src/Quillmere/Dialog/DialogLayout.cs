@@ -22,8 +22,8 @@ public static class DialogLayout
     public const float VerticalButtonSpacing = 10f;
     public const float TextLeft = 240f;
     public const float TextRight = 36f;
-    public const float TextFontSize = 36f;
-    public const float ButtonFontSize = 30f;
+    public const float TextFontSize = 42f;
+    public const float ButtonFontSize = 36f;
 
     public static readonly Color PanelColor = new(0.22f, 0.16f, 0.12f, 0.96f);
     public static readonly Color TextColor = new(0.98f, 0.95f, 0.88f);
@@ -74,13 +74,22 @@ public static class DialogLayout
         text.SizeDelta = new Vector2(-TextLeft - TextRight, 400f);
         text.AnchoredPosition = new Vector2((TextLeft - TextRight) / 2f, -25f);
 
+        // The gift line sits on the button row, left of the right-aligned buttons: the panel height rule leaves
+        // no room for a line of its own, and a page with a gift has a single button.
         var gift = panel.AddChild(new OpacityGroup("DialogGift"));
         gift.AnchorMin = new Vector2(0f, 0f);
         gift.AnchorMax = new Vector2(1f, 0f);
-        gift.Pivot = new Vector2(0.5f, 0f);
-        gift.SizeDelta = new Vector2(-TextLeft - TextRight, 40f);
-        gift.AnchoredPosition = new Vector2((TextLeft - TextRight) / 2f, 20f + ButtonHeight + 12f);
-        var giftText = gift.AddChild(new Label("DialogGiftText") { FontSize = 28f, Color = TextColor, RaycastTarget = false });
+        gift.Pivot = new Vector2(0f, 0f);
+        gift.SizeDelta = new Vector2(-TextLeft - TextRight - HorizontalButtonWidth - 16f, ButtonHeight);
+        gift.AnchoredPosition = new Vector2(TextLeft, 20f);
+        var giftText = gift.AddChild(new Label("DialogGiftText")
+        {
+            FontSize = 36f,
+            Color = TextColor,
+            VerticalAlignment = VerticalTextAlignment.Middle,
+            WordWrap = false,
+            RaycastTarget = false,
+        });
         giftText.Stretch();
 
         var horizontal = ButtonGroup(panel, "DialogHorizontalButtons", LayoutAxis.Horizontal, ButtonHeight);

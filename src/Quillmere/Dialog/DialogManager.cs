@@ -107,6 +107,7 @@ public class DialogManager : Behaviour
             group.Active = true;
             group.Alpha = 0f;
         }
+        SetButtonRowsTakeTaps(false);
         GiftComponent.Active = false;
     }
 
@@ -118,6 +119,15 @@ public class DialogManager : Behaviour
         if (content.FixedHeight > 0)
             UpdateHeightWithAnimation(content.FixedHeight);
         ShowButtons(content);
+        SetButtonRowsTakeTaps(true);
+    }
+
+    // Rows that are not usable yet (typing, or faded out) let a tap through to the panel, which completes the
+    // text: otherwise a tap on the box where a button will appear would do nothing at all.
+    private void SetButtonRowsTakeTaps(bool takeTaps)
+    {
+        foreach (var group in ButtonGroups)
+            group.BlocksRaycasts = takeTaps;
     }
 
     private void ShowPage(DialogContent content)
@@ -161,6 +171,7 @@ public class DialogManager : Behaviour
         Tweens.KillTag(ButtonAnimationID);
         foreach (var group in ButtonGroups)
             group.Alpha = 0f;
+        SetButtonRowsTakeTaps(false);
     }
 
     public void StartTyping()
@@ -271,6 +282,7 @@ public class DialogManager : Behaviour
             group.Active = true;
             group.FadeTo(1f, ButtonFadeDuration).SetTag(ButtonAnimationID);
         }
+        SetButtonRowsTakeTaps(true);
     }
 
     /// <summary>A tap on the panel completes the text.</summary>

@@ -20,7 +20,17 @@ public static class GameSceneLayout
 {
     public const float ScreenWidth = 1080f;
     public const float TopBarHeight = TopBarLayout.Height;
-    public const float StoryFontSize = 40f;
+    // Sizes run from ascender to descender, so a Chinese character is about 0.8 of them: these stay readable
+    // on a window half the reference size.
+    public const float StoryFontSize = 46f;
+    public const float TitleFontSize = 52f;
+    public const float AuthorFontSize = 32f;
+    public const float HistoryFontSize = 38f;
+    public const float ProgressFontSize = 34f;
+    public const float ToastFontSize = 40f;
+    public const float InputFontSize = 42f;
+
+    public const string PicturePlaceholderText = "猜中关键词，画面会一点点浮现";
 
     public static readonly Color InkColor = new(0.25f, 0.18f, 0.13f);
     public static readonly Color PaperColor = new(0.96f, 0.92f, 0.83f);
@@ -35,16 +45,17 @@ public static class GameSceneLayout
             background.Color = PaperColor;
         background.Stretch();
 
-        var title = root.AddChild(NewLabel("TitleText", 46f, InkColor, HorizontalTextAlignment.Center));
-        Place(title, 60f, TopBarHeight + 4f, ScreenWidth - 120f, 58f);
-        var author = root.AddChild(NewLabel("AuthorText", 26f, InkColor.WithAlpha(0.7f), HorizontalTextAlignment.Center));
-        Place(author, 60f, TopBarHeight + 62f, ScreenWidth - 120f, 36f);
+        var title = root.AddChild(NewLabel("TitleText", TitleFontSize, InkColor, HorizontalTextAlignment.Center));
+        Place(title, 60f, TopBarHeight + 2f, ScreenWidth - 120f, 64f);
+        var author = root.AddChild(NewLabel("AuthorText", AuthorFontSize, InkColor.WithAlpha(0.7f), HorizontalTextAlignment.Center));
+        Place(author, 60f, TopBarHeight + 64f, ScreenWidth - 120f, 40f);
 
-        var (pictures, full, frame) = BuildPictures(root);
+        var (pictures, full, frame, picturePlaceholder) = BuildPictures(root);
         var (progressButton, progressGroup, progressImage, progressText) = BuildProgress(frame);
 
         var scroll = root.AddChild(new ScrollView("StoryScrollView"));
-        Place(scroll, 40f, 880f, ScreenWidth - 80f, 440f);
+        // The story and the history reach down to the shortest dialog panel; a taller page covers their ends for a while.
+        Place(scroll, 40f, 880f, ScreenWidth - 80f, 600f);
         var container = scroll.Content.AddChild(new LayoutGroup("StoryContainer", LayoutAxis.Horizontal)
         {
             ControlChildWidth = true,
@@ -63,13 +74,18 @@ public static class GameSceneLayout
         story.Sprites = Enumerable.Range(0, 4).Select(i => Sprite("Images/Game/game_placeholder" + i)).ToArray();
 
         var historyScroll = root.AddChild(new ScrollView("HistoryScrollView", vertical: false, horizontal: true));
-        Place(historyScroll, 40f, 1330f, ScreenWidth - 80f, 56f);
-        var history = historyScroll.Content.AddChild(NewLabel("HistoryText", 30f, InkColor, HorizontalTextAlignment.Left));
+        Place(historyScroll, 40f, 1488f, ScreenWidth - 80f, 60f);
+        // The row grows with the history so long histories scroll; the label fills its height, centred.
+        var historyRow = historyScroll.SetContent(new LayoutGroup("HistoryContent", LayoutAxis.Horizontal)
+        {
+            ControlChildWidth = true,
+            ControlChildHeight = true,
+            ChildForceExpandHeight = true,
+            HorizontalFit = FitMode.PreferredSize,
+        });
+        var history = historyRow.AddChild(NewLabel("HistoryText", HistoryFontSize, InkColor, HorizontalTextAlignment.Left));
         history.WordWrap = false;
-        history.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
-        history.Pivot = new Vector2(0f, 0.5f);
-        history.HorizontalFit = FitMode.PreferredSize;
-        historyScroll.Content.HorizontalFit = FitMode.PreferredSize;
+        history.VerticalAlignment = VerticalTextAlignment.Middle;
 
         var dialogArea = root.Add("DialogArea");
         Place(dialogArea, 0f, 1392f, ScreenWidth, 1920f - 1392f);
@@ -87,7 +103,12 @@ public static class GameSceneLayout
         var finishBurst = frame.AddChild(Emitter("LevelCompleteParticles", new Color(1f, 0.82f, 0.3f)));
         finishBurst.BurstCount = 80;
 
-        var pictureManager = frame.AddBehaviour(new LevelPictureManager { Pictures = pictures, FullPicture = full });
+        var pictureManager = frame.AddBehaviour(new LevelPictureManager
+        {
+            Pictures = pictures,
+            FullPicture = full,
+            Placeholder = picturePlaceholder,
+        });
         pictureManager.HideAll();
 
         var manager = root.AddBehaviour(new TurtleGameManager
@@ -134,12 +155,13 @@ public static class GameSceneLayout
         return manager;
     }
 
-    private static (Image[] Pictures, Image Full, Node Frame) BuildPictures(Node root)
+    private static (Image[] Pictures, Image Full, Node Frame, Node Placeholder) BuildPictures(Node root)
     {
         var frame = root.AddChild(new Image("PictureFrame") { Color = FrameColor, RaycastTarget = false });
         Place(frame, 60f, 260f, ScreenWidth - 120f, 600f);
         var photo = frame.AddChild(new Image("PictureBackdrop") { Color = new Color(0.97f, 0.95f, 0.9f), RaycastTarget = false });
         photo.Stretch(12f, 12f, 12f, 12f);
+        var placeholder = BuildPicturePlaceholder(photo);
         var pictures = new Image[PictureManager.MaxPictureCount];
         for (var i = 0; i < pictures.Length; i++)
         {
@@ -148,7 +170,29 @@ public static class GameSceneLayout
         }
         var full = photo.AddChild(new Image("FullPicture") { RaycastTarget = false });
         full.Stretch();
-        return (pictures, full, frame);
+        return (pictures, full, frame, placeholder);
+    }
+
+    /// <summary>A soft mark in the empty frame before the level's first picture appears.</summary>
+    private static Node BuildPicturePlaceholder(Node photo)
+    {
+        var placeholder = photo.AddChild(new Node("PicturePlaceholder"));
+        placeholder.Stretch();
+        var inner = placeholder.AddChild(new Image("PicturePlaceholderPaper") { Color = FrameColor.WithAlpha(0.35f), RaycastTarget = false });
+        inner.Stretch(28f, 28f, 28f, 28f);
+        var mark = placeholder.AddChild(NewLabel("PicturePlaceholderMark", 220f, FrameColor, HorizontalTextAlignment.Center));
+        mark.VerticalAlignment = VerticalTextAlignment.Middle;
+        mark.Text = "？";
+        mark.Stretch(0f, 120f, 0f, 40f);
+        var caption = placeholder.AddChild(NewLabel("PicturePlaceholderText", 36f, InkColor.WithAlpha(0.5f), HorizontalTextAlignment.Center));
+        caption.VerticalAlignment = VerticalTextAlignment.Middle;
+        caption.Text = PicturePlaceholderText;
+        caption.AnchorMin = new Vector2(0f, 0f);
+        caption.AnchorMax = new Vector2(1f, 0f);
+        caption.Pivot = new Vector2(0.5f, 0f);
+        caption.SizeDelta = new Vector2(-80f, 60f);
+        caption.AnchoredPosition = new Vector2(0f, 70f);
+        return placeholder;
     }
 
     private static (Button Button, OpacityGroup Group, Image Fill, Label Text) BuildProgress(Node frame)
@@ -167,7 +211,7 @@ public static class GameSceneLayout
             RaycastTarget = false,
         });
         fill.Stretch(6f, 6f, 6f, 6f);
-        var text = button.AddChild(NewLabel("ProgressText", 32f, PaperColor, HorizontalTextAlignment.Center));
+        var text = button.AddChild(NewLabel("ProgressText", ProgressFontSize, PaperColor, HorizontalTextAlignment.Center));
         text.VerticalAlignment = VerticalTextAlignment.Middle;
         text.Stretch();
         return (button, group, fill, text);
@@ -187,6 +231,7 @@ public static class GameSceneLayout
             Color = PaperColor,
             Placeholder = "输入关键词",
             CharacterLimit = 20,
+            FontSize = InputFontSize,
         });
         Place(field, 36f, 40f, 700f, 90f);
         var submit = bar.AddChild(TextButton("SubmitButton", "猜！"));
@@ -224,10 +269,10 @@ public static class GameSceneLayout
     {
         var group = parent.AddChild(new OpacityGroup("GameToast") { BlocksRaycasts = false });
         group.AnchorMin = group.AnchorMax = new Vector2(0.5f, 0.5f);
-        group.SizeDelta = new Vector2(760f, 80f);
+        group.SizeDelta = new Vector2(820f, 96f);
         var panel = group.AddChild(new Image("ToastPanel") { Color = InkColor.WithAlpha(0.9f), RaycastTarget = false });
         panel.Stretch();
-        var text = group.AddChild(NewLabel("ToastText", 32f, PaperColor, HorizontalTextAlignment.Center));
+        var text = group.AddChild(NewLabel("ToastText", ToastFontSize, PaperColor, HorizontalTextAlignment.Center));
         text.VerticalAlignment = VerticalTextAlignment.Middle;
         text.Stretch(16f, 0f, 16f, 0f);
         return group.AddBehaviour(new GameToast { Text = text, Rect = group, CanvasGroup = group });
@@ -252,7 +297,7 @@ public static class GameSceneLayout
         var button = new Button(name) { Sprite = Sprite("Images/UI/button") };
         if (button.Sprite is null)
             button.Color = DialogLayout.ButtonColor;
-        var label = button.AddChild(NewLabel(name + "Text", 36f, DialogLayout.ButtonTextColor, HorizontalTextAlignment.Center));
+        var label = button.AddChild(NewLabel(name + "Text", DialogLayout.ButtonFontSize + 6f, DialogLayout.ButtonTextColor, HorizontalTextAlignment.Center));
         label.VerticalAlignment = VerticalTextAlignment.Middle;
         label.Text = text;
         label.Stretch();

@@ -44,6 +44,7 @@ public class LevelPictureManager : PictureManager
             picture.Active = true;
             picture.FadeTo(0f, BlinkDuration, Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetTag(AnimationID);
         }
+        UpdatePlaceholder();
     }
 
     public void FadeInFullPicture()
@@ -51,5 +52,6 @@ public class LevelPictureManager : PictureManager
         FullPicture.Active = true;
         FullPicture.Color = FullPicture.Color.WithAlpha(0f);
         FullPicture.FadeTo(1f, FullPictureFadeDuration, Ease.OutCubic);
+        UpdatePlaceholder();
     }
 }

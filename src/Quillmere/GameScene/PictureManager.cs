@@ -13,6 +13,9 @@ public class PictureManager : Behaviour
     public Image[] Pictures = [];
     public Image FullPicture = null!;
 
+    /// <summary>Shown while no picture with art is on show, so the frame never looks broken; optional.</summary>
+    public Node? Placeholder;
+
     protected override void Awake() => HideAll();
 
     /// <summary>Hides every slot and the full picture; the layout builder calls this once the images are set.</summary>
@@ -22,6 +25,7 @@ public class PictureManager : Behaviour
             picture.Active = false;
         if (FullPicture is not null)
             FullPicture.Active = false;
+        UpdatePlaceholder();
     }
 
     public void PreparePictures(string levelID)
@@ -39,11 +43,30 @@ public class PictureManager : Behaviour
             Pictures[i].Active = pictureStates[i] == PictureState.Show;
             Pictures[i].Color = Color.White;
         }
+        UpdatePlaceholder();
     }
 
+    /// <summary>Shows the placeholder exactly when no slot or full picture with a sprite is shown.</summary>
+    public void UpdatePlaceholder()
+    {
+        if (Placeholder is null)
+            return;
+        var anyShown = Pictures.Any(IsShown) || (FullPicture is not null && IsShown(FullPicture));
+        Placeholder.Active = !anyShown;
+    }
+
+    private static bool IsShown(Image picture) => picture.Active && picture.Sprite is not null;
+
     public static Sprite? LevelPictureSprite(string levelID, int pictureIndex) =>
-        ResourceStore.Current.LoadSprite(string.Format("Images/Pictures/level{0}-{1}", levelID, pictureIndex));
+        OptionalSprite(string.Format("Images/Pictures/level{0}-{1}", levelID, pictureIndex));
 
     public static Sprite? LevelFullPictureSprite(string levelID) =>
-        ResourceStore.Current.LoadSprite("Images/Pictures/level" + levelID + "-full");
+        OptionalSprite("Images/Pictures/level" + levelID + "-full");
+
+    // Most levels have fewer pictures than slots: a slot without art is normal and is not logged.
+    private static Sprite? OptionalSprite(string path)
+    {
+        var store = ResourceStore.Current;
+        return store.Exists(path, ResourceStore.TextureExtension) ? store.LoadSprite(path) : null;
+    }
 }

@@ -3,6 +3,7 @@ using Quillmere.Dialog;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
 using Quillmere.Rewards;
 
@@ -99,6 +100,57 @@ public sealed class DialogManagerTests
         Assert.Equal(1f, _dialog.ButtonGroups[0].Alpha);
     }
 
+    [Fact]
+    public void A_tap_where_a_button_will_appear_completes_the_text_and_only_the_next_tap_presses_it()
+    {
+        var pressed = 0;
+        var page = new DialogContent("服务周到，价格公道，今天来点什么提示呢？") { ButtonDirection = DialogButtonLayoutDirection.Vertical };
+        page.AddButton("要文字提示", () => pressed++);
+        page.AddButton("给看看照片", () => pressed++);
+        page.AddButton("算了，我要自己想", () => pressed++);
+        _dialog.SetContent(page);
+        Frames(4);
+        var button = _dialog.VerticalButtons[0].Node;
+        var at = button.LocalToWindow(button.Rect.Center);
+
+        TapAt(at);
+        Assert.False(_dialog.IsTyping);
+        Assert.Equal(0, pressed);
+
+        _host.Advance(0.3f);
+        TapAt(at);
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
+    public void Buttons_of_a_cleared_page_cannot_be_pressed_while_they_are_invisible()
+    {
+        var pressed = 0;
+        var page = new DialogContent("有什么想法吗？");
+        page.AddButton("看看提示", () => pressed++);
+        _dialog.SetContent(page);
+        _dialog.FinishTyping();
+        _host.Advance(0.3f);
+        var button = _dialog.HorizontalButtons[0].Node;
+        var at = button.LocalToWindow(button.Rect.Center);
+
+        _dialog.ClearContent();
+        TapAt(at);
+        Assert.Equal(0, pressed);
+
+        _dialog.SetContentWithoutAnimation(page);
+        TapAt(at);
+        Assert.Equal(1, pressed);
+    }
+
+    private void TapAt(Vector2 window)
+    {
+        _host.Input.PointerDown(window);
+        _host.Frame();
+        _host.Input.PointerUp(window);
+        _host.Frame();
+    }
+
     [Theory]
     [InlineData(100f, 3, DialogButtonLayoutDirection.Vertical, 395f)]
     [InlineData(40f, 2, DialogButtonLayoutDirection.Horizontal, 235f)]
@@ -137,6 +189,43 @@ public sealed class DialogManagerTests
 
         Assert.True(_dialog.GiftComponent.ActiveInHierarchy);
         Assert.Equal("得到了 啤酒瓶 ！", _dialog.GiftText.PlainText);
+    }
+
+    [Fact]
+    public void The_gift_line_of_an_ending_page_overlaps_neither_its_two_line_text_nor_its_button()
+    {
+        var page = Page("我化成了一摊水，可是那条刚刚好的围巾，会一直围在爸爸的脖子上。这样的结局，我很喜欢。");
+        page.Reward = new GiftData("3", "雪人的胡萝卜鼻子");
+        _dialog.SetContent(page);
+        _host.Advance(3f);
+
+        Assert.True(_dialog.Text.LineCount >= 2, "the fixture text should take two lines");
+        var gift = GlyphBounds(_dialog.GiftText);
+        Assert.False(gift.IntersectsWith(GlyphBounds(_dialog.Text)), $"gift {gift} overlaps the text {GlyphBounds(_dialog.Text)}");
+        var button = _dialog.HorizontalButtons[0].Node;
+        var buttonBounds = WindowBounds(button, button.Rect.Min, button.Rect.Max);
+        Assert.False(gift.IntersectsWith(buttonBounds), $"gift {gift} overlaps the button {buttonBounds}");
+    }
+
+    private static System.Drawing.RectangleF GlyphBounds(Label label)
+    {
+        label.Rebuild();
+        var bounds = System.Drawing.RectangleF.Empty;
+        for (var i = 0; i < label.CharacterCount; i++)
+        {
+            if (!label.TryGetCharacterInfo(i, out var c) || c.Right <= c.Left)
+                continue;
+            var glyph = WindowBounds(label, new Vector2(c.Left, c.Bottom), new Vector2(c.Right, c.Top));
+            bounds = bounds.IsEmpty ? glyph : System.Drawing.RectangleF.Union(bounds, glyph);
+        }
+        return bounds;
+    }
+
+    private static System.Drawing.RectangleF WindowBounds(Node node, Vector2 localA, Vector2 localB)
+    {
+        var a = node.LocalToWindow(localA);
+        var b = node.LocalToWindow(localB);
+        return System.Drawing.RectangleF.FromLTRB(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
     }
 
     [Fact]

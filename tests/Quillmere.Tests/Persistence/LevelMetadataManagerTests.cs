@@ -81,7 +81,7 @@ public sealed class LevelMetadataManagerTests : SaveFolderTest
 
         Assert.Equal(["1-4", "1-5"], manager.LevelMetadataDictionary.Keys);
         var clamped = manager.LevelMetadataDictionary["1-4"];
-        Assert.Equal((DialogAvatarType.Turtle9, 10, 5), (clamped.AvatarType, clamped.TotalPictureCount, clamped.TrivalPictureCount));
+        Assert.Equal(((DialogAvatarType)12, 10, 5), (clamped.AvatarType, clamped.TotalPictureCount, clamped.TrivalPictureCount));
         Assert.Equal(4, manager.LevelMetadataDictionary["1-5"].TotalPictureCount);
         Assert.Equal(6, log.LinesOf(LogLevel.Error).Count());
     }
