@@ -13,7 +13,7 @@ namespace Quillmere.Rewards;
 /// Builds the level-complete panel over a screen: <c>LevelCompleteViewLayout.Build(root, back)</c>, or
 /// <see cref="Attach"/> on the game screen. Node names tests use: "LevelCompletePanel", "LevelCompleteTitle",
 /// "LevelRatingImage", "LevelRatingText", "RewardArea", "Bowl0".."Bowl4", "NavigationButtons", "ShareButton", "LevelCompleteBackButton",
-/// "ShareArea", "QuestionImage", "AnswerImage", and the dialog box's names (see <see cref="DialogLayout"/>).
+/// "ShareArea", "QuestionImage", "AnswerImage", "LevelCompleteTopBarGuard", and the dialog box's names (see <see cref="DialogLayout"/>).
 /// </summary>
 public static class LevelCompleteViewLayout
 {
@@ -35,6 +35,7 @@ public static class LevelCompleteViewLayout
         if (root.Find("TopBar") is { Parent: not null } topBar && topBar.Parent == root)
         {
             view.Node.SetSiblingIndex(topBar.SiblingIndex);
+            view.DrawingGuard = GuardOver(topBar);
         }
         manager.PresentLevelCompleteView = content =>
         {
@@ -115,6 +116,16 @@ public static class LevelCompleteViewLayout
         var leave = Ui.TextButton(navigation, "LevelCompleteBackButton", "返回专辑", back);
         Ui.Place(leave, new Vector2(0.5f, 0.5f), new Vector2(230f, 0f), new Vector2(400f, 120f));
         return view;
+    }
+
+    /// <summary>An invisible cover on top of <paramref name="target"/> that takes its taps; hidden until the panel shows it.</summary>
+    private static Node GuardOver(Node target)
+    {
+        var guard = Ui.Fill(target.Add<Image>("LevelCompleteTopBarGuard"));
+        guard.Color = Color.White.WithAlpha(0f);
+        guard.Tapped += _ => { };
+        guard.Active = false;
+        return guard;
     }
 
     private static Bowl BuildBowl(Node area, int index)
