@@ -3,7 +3,7 @@ namespace Quillmere.Tools.Render;
 /// <summary>`render`: writes every picture's SVG source under assets/svg and its PNG under content/Images.</summary>
 internal static class RenderCommand
 {
-    private sealed record Job(string Path, int Width, int Height, Func<string> Svg);
+    private sealed record Job(string Path, int Width, int Height, Func<string> Svg, int[]? Border = null);
 
     public static int Run(string repositoryRoot, string? only)
     {
@@ -17,6 +17,9 @@ internal static class RenderCommand
             Directory.CreateDirectory(Path.GetDirectoryName(pngPath)!);
             File.WriteAllText(svgPath, svg);
             File.WriteAllBytes(pngPath, SvgRasterizer.ToPng(svg, job.Width, job.Height));
+            // Boxes that screens stretch carry their nine-slice border beside them, so corners keep their shape.
+            if (job.Border is { } border)
+                File.WriteAllText(Path.ChangeExtension(pngPath, null) + ".sprite.json", $"{{\"border\":[{string.Join(',', border)}]}}\n");
         }
         Console.WriteLine($"rendered {jobs.Count} pictures");
         return 0;
@@ -89,9 +92,11 @@ internal static class RenderCommand
         yield return new("UI/mushroom_red", 96, 96, () => UiArt.Mushroom(Palette.Berry, Palette.White));
         foreach (var icon in new[] { "back", "settings", "cabin", "underground", "plus", "close", "lock", "clock", "send", "bulb", "star" })
             yield return new($"UI/icon_{icon}", 96, 96, () => UiArt.Icon(icon));
-        yield return new("UI/panel", 256, 256, () => UiArt.Panel(Palette.Paper, Palette.InkSoft, 256, 256, 36));
-        yield return new("UI/panel_dark", 256, 256, () => UiArt.Panel("#3a4248", Palette.Gold, 256, 256, 36));
-        yield return new("UI/button", 256, 112, () => UiArt.Panel(Palette.Amber, "#7c4a1c", 256, 112, 40));
-        yield return new("UI/button_light", 256, 112, () => UiArt.Panel(Palette.Paper, Palette.Amber, 256, 112, 40));
+        int[] panelBorder = [56, 52, 56, 60];
+        int[] buttonBorder = [52, 42, 52, 50];
+        yield return new("UI/panel", 256, 256, () => UiArt.Panel(Palette.Paper, Palette.InkSoft, 256, 256, 36), panelBorder);
+        yield return new("UI/panel_dark", 256, 256, () => UiArt.Panel("#3a4248", Palette.Gold, 256, 256, 36), panelBorder);
+        yield return new("UI/button", 256, 112, () => UiArt.Panel(Palette.Amber, "#7c4a1c", 256, 112, 40), buttonBorder);
+        yield return new("UI/button_light", 256, 112, () => UiArt.Panel(Palette.Paper, Palette.Amber, 256, 112, 40), buttonBorder);
     }
 }

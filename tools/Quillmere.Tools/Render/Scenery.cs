@@ -113,7 +113,6 @@ internal static class Scenery
         s.Rect(40, 40, 1000, 1360, 36, "none", $"stroke=\"{(answer ? Palette.Rust : Palette.InkSoft)}\" stroke-width=\"8\"");
         s.Rect(64, 64, 952, 1312, 28, "none", $"stroke=\"{Palette.PaperShade}\" stroke-width=\"3\" stroke-dasharray=\"18 12\"");
         UiArt.Place(s, Turtle.Avatar(answer ? 1 : 3), 820, 1160, 0.9);
-        s.Raw($"<text x=\"540\" y=\"150\" text-anchor=\"middle\" font-size=\"64\" font-family=\"serif\" font-weight=\"bold\" fill=\"{Palette.Ink}\" opacity=\"0.15\">QUILLMERE</text>");
         return s.ToString();
     }
 

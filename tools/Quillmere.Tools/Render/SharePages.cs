@@ -76,7 +76,7 @@ internal static class SharePages
                 baseline += LineHeight;
                 continue;
             }
-            var limit = baseline > 1130 ? 19 : 24;
+            var limit = baseline > 1130 ? 18 : 22;
             if (current.Length >= limit && !ClosingPunctuation.Contains(rune.ToString(), StringComparison.Ordinal))
             {
                 lines.Add(current.ToString());
