@@ -33,6 +33,10 @@ public class GlyphFrameBenchmark
     });
 
     private BenchmarkWindow _window = null!;
+
+    /// <summary>With the wait, the GPU's (here: Mesa's software) drawing is counted; without it, only the CPU's share.</summary>
+    [Params(true, false)]
+    public bool WaitForGpu { get; set; }
     private HeadlessHost _host = null!;
     private DrawListRenderer _renderer = null!;
     private SpriteBatch _batch = null!;
@@ -82,7 +86,7 @@ public class GlyphFrameBenchmark
         }
 
         _batch.End();
-        _window.Finish();
+        Finish();
     }
 
     [Benchmark(Description = "Runtime frame: update + draw list + replay")]
@@ -91,7 +95,15 @@ public class GlyphFrameBenchmark
         _host.Frame();
         _window.GraphicsDevice.Clear(Color.Black);
         _renderer.Render(_host.Draw(), Width, Height);
-        _window.Finish();
+        Finish();
+    }
+
+    private void Finish()
+    {
+        if (WaitForGpu)
+        {
+            _window.Finish();
+        }
     }
 
     private static void BuildScreen(Quillmere.Platform.Nodes.Canvas root)

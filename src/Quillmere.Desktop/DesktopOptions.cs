@@ -18,6 +18,7 @@ internal sealed record DesktopOptions
           --after SECONDS         ... this many seconds after start (default 2)
           --script FILE           play the taps, text, keys and waits of FILE
           --showcase              show every control of the runtime instead of the game
+          --level ID              open level ID (for example 1-3) as soon as the cover is up
           --help                  print this and quit
         """;
 
@@ -35,6 +36,9 @@ internal sealed record DesktopOptions
     public string? ScriptPath { get; init; }
 
     public bool Showcase { get; init; }
+
+    /// <summary>A level to open straight away, for authors checking their content.</summary>
+    public string? Level { get; init; }
 
     public bool Help { get; init; }
 
@@ -92,6 +96,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--level":
+                    options = options with { Level = Value() ?? Fail(ref error, "--level needs a level ID such as 1-3") };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

@@ -71,6 +71,10 @@ internal static class Program
         {
             using var game = new DesktopGame(host, options, window, fonts, script);
             host.Start(ChooseBootstrap(options));
+            if (options.Level is { } level && !options.Showcase)
+            {
+                GameScene.LevelShortcut.Schedule(host, level);
+            }
             game.Run();
             return game.ExitCode;
         }

@@ -47,6 +47,28 @@ internal sealed class Screenshot
     public int DarkPixels(int left, int top, int width, int height, int below) =>
         Count(left, top, width, height, (r, g, b) => Luma(r, g, b) < below);
 
+    /// <summary>The leftmost column and the top and bottom rows holding dark pixels in a rectangle.</summary>
+    public (int Left, int Top, int Bottom) DarkExtent(int left, int top, int width, int height, int below)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxY = int.MinValue;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (r, g, b) = At(x, y);
+                if (Luma(r, g, b) < below)
+                {
+                    minX = Math.Min(minX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+        }
+
+        Assert.True(minX != int.MaxValue, "no dark pixels at all");
+        return (minX, minY, maxY);
+    }
+
     public int BrightPixels(int left, int top, int width, int height, int above) =>
         Count(left, top, width, height, (r, g, b) => Luma(r, g, b) > above);
 

@@ -1,4 +1,7 @@
 using Quillmere.Desktop.Showcase;
+using Quillmere.Platform.Host;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Rendering;
 
 namespace Quillmere.Desktop.Tests;
 
@@ -43,6 +46,14 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         Assert.True(before.DarkPixels(left, top, width, height, below: 90) < 20, "the empty field already shows dark text");
         Assert.True(ink > 300, $"only {ink} dark pixels where the typed text should be");
         Assert.True(typed.Differences(before, left, top, width, height) > 300, "typing changed nothing in the field");
+
+        // The ink of the first glyph sits where the headless layout puts it: the window draws what the layout
+        // computed. (Only the first glyph: the caret after the last one is drawn in the same ink.)
+        var glyph = LaidOutFirstGlyph("海龟汤的秘密");
+        var (inkLeft, inkTop, inkBottom) = typed.DarkExtent(glyph.Left - 3, top, glyph.Width + 3, height, below: 90);
+        Assert.InRange(inkLeft, glyph.Left - 1, glyph.Left + 3);
+        Assert.InRange(inkTop, glyph.Top, glyph.Top + 5);
+        Assert.InRange(inkBottom, glyph.Baseline - 3, glyph.Bottom);
 
         // Enter echoes the text under the field; the button tap rewrites the counter.
         Assert.True(after.BrightPixels(30, 475, 480, 30, above: 200) > 150, "the submitted text is not shown");
@@ -104,6 +115,20 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
     }
 
     [Fact]
+    public void Without_options_the_game_itself_opens_and_draws_its_first_screen()
+    {
+        var shot = _run.PathOf("game.png");
+
+        var (exitCode, output) = _run.Run(display.Name, "--mute", "--screenshot", shot, "--after", "2");
+
+        Assert.True(exitCode == 0, output);
+        var picture = Screenshot.Load(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 200, "the game's first screen looks blank");
+        Assert.DoesNotContain("showcase", output);
+    }
+
+    [Fact]
     public void A_mistaken_command_line_prints_the_usage()
     {
         var (exitCode, output) = _run.Run(display.Name, "--size", "big");
@@ -111,6 +136,27 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         Assert.Equal(2, exitCode);
         Assert.Contains("--size needs WIDTHxHEIGHT", output);
         Assert.Contains("Usage: Quillmere.Desktop", output);
+    }
+
+    /// <summary>Where the headless host lays out the field's first glyph at the same window size.</summary>
+    private static (int Left, int Width, int Top, int Baseline, int Bottom) LaidOutFirstGlyph(string text)
+    {
+        var host = new HeadlessHost(540, 960);
+        host.Start(ShowcaseScreen.Bootstrap);
+        host.Frame();
+        var field = (InputField)host.Find("ShowcaseInput")!;
+        field.Text = text;
+        host.Frame();
+        var face = field.TextLabel.GetCharacterInfo(0).Face;
+        var glyphs = host.Draw().Commands
+            .Where(c => c.Kind == DrawCommandKind.Glyph && field.WindowRect.Contains(c.Position))
+            .ToList();
+        Assert.Equal(text.Length, glyphs.Count);
+        var first = glyphs[0];
+        var metrics = face.GetVerticalMetrics(first.PixelSize);
+        var width = (int)(glyphs[1].Position.X - first.Position.X);
+        var baseline = first.Position.Y;
+        return ((int)first.Position.X, width, (int)(baseline - metrics.Ascent), (int)baseline, (int)MathF.Ceiling(baseline + metrics.Descent));
     }
 
     private static (int Left, int Top, int Width, int Height) Scaled(Quillmere.Platform.RectF rect) =>

@@ -10,6 +10,9 @@ namespace Quillmere.Persistence;
 /// </summary>
 public sealed class CompactJsonWriter
 {
+    // A lone surrogate is not text: no JSON reader turns "\ud800" back into a string, so it is written as U+FFFD.
+    private const char ReplacementCharacter = '\ufffd';
+
     private readonly StringBuilder _text = new();
     // One entry per open object or array; an item after the first needs a comma.
     private readonly Stack<Container> _containers = new();
@@ -35,7 +38,7 @@ public sealed class CompactJsonWriter
 
     /// <summary>
     /// Writes a member name. Names are written as they are (so Chinese keys stay readable UTF-8); only a quote,
-    /// a backslash, a control character or a lone surrogate is escaped, which keeps the file readable for any key.
+    /// a backslash or a control character is escaped, and a lone surrogate becomes U+FFFD, which keeps the file readable for any key.
     /// </summary>
     public void Name(string name)
     {
@@ -52,8 +55,11 @@ public sealed class CompactJsonWriter
             {
                 _text.Append(c).Append(name[++i]);
             }
-            // A lone surrogate has no UTF-8 form; escaped, it survives the file.
-            else if (c == '"' || c == '\\' || c < ' ' || c == '\u007f' || char.IsSurrogate(c))
+            else if (char.IsSurrogate(c))
+            {
+                _text.Append(ReplacementCharacter);
+            }
+            else if (c == '"' || c == '\\' || c < ' ' || c == '\u007f')
             {
                 AppendEscaped(c);
             }
@@ -82,9 +88,14 @@ public sealed class CompactJsonWriter
         }
         BeforeValue();
         _text.Append('"');
-        foreach (var c in value)
+        for (var i = 0; i < value.Length; i++)
         {
-            if (c > 127)
+            var c = value[i];
+            if (char.IsSurrogate(c) && !IsPairAt(value, i))
+            {
+                _text.Append("\\u").Append(((int)ReplacementCharacter).ToString("x4", CultureInfo.InvariantCulture));
+            }
+            else if (c > 127)
             {
                 _text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
             }
@@ -225,6 +236,12 @@ public sealed class CompactJsonWriter
         write(writer);
         return writer.ToString();
     }
+
+    // True when the surrogate at i belongs to a high-low pair, looking either way.
+    private static bool IsPairAt(string text, int i) =>
+        char.IsHighSurrogate(text[i])
+            ? i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
+            : i > 0 && char.IsHighSurrogate(text[i - 1]);
 
     private static char? ShortEscape(char c) => c switch
     {

@@ -50,7 +50,8 @@ public sealed class ExcelLevelMeta
                 {
                     rows.Add(ReadRow(element));
                 }
-                catch (FormatException e)
+                // A text the reader cannot turn into a string (broken UTF-8, a lone surrogate escape) fails the row, not the game.
+                catch (Exception e) when (e is FormatException or InvalidOperationException)
                 {
                     Log.Error($"Catalogue row {index} skipped: {e.Message}");
                 }

@@ -1,6 +1,7 @@
 using Quillmere.Economy;
 using Quillmere.Puzzle;
 using Quillmere.Rewards;
+using Quillmere.Underground;
 
 namespace Quillmere.Persistence;
 
@@ -50,6 +51,12 @@ public static class FileManager
 
     public static LevelStateDatas? LoadLevelStateDatas(SaveFiles? files = null) =>
         LoadRecord(LevelStateDatasFileName, LevelStateDatas.Read, files);
+
+    public static void SaveUndergroundStateData(UndergroundState state, SaveFiles? files = null) =>
+        SaveRecord(UndergroundStatusDataFileName, state, files);
+
+    public static UndergroundState? LoadUndergroundStateData(SaveFiles? files = null) =>
+        LoadRecord(UndergroundStatusDataFileName, UndergroundState.Read, files);
 
     /// <summary>Saves a level's detail record in the file named after the level; refused (logged) unless the level ID is allowed.</summary>
     public static void SaveLevelDetailedState(string levelName, LevelDetailedState state, SaveFiles? files = null)

@@ -41,7 +41,12 @@ public sealed class LevelMetadata
         TotalPictureCount = Bounded(row.Totalpicturecount, 0, MaxPictureCount, "totalpicturecount");
         TrivalPictureCount = Bounded(row.Trivalpicturecount, 0, TotalPictureCount, "trivalpicturecount");
         EndingComment = row.Endingcomment;
-        AvatarType = (DialogAvatarType)Bounded(row.Avatartype, 0, MaxAvatarType, "avatartype");
+        // Kept as written: an unknown avatar code draws no avatar, which the author sees; the log says why.
+        AvatarType = (DialogAvatarType)row.Avatartype;
+        if (row.Avatartype is < 0 or > MaxAvatarType)
+        {
+            Log.Error($"Row {ID} avatartype {row.Avatartype} is outside 0 to {MaxAvatarType}; the ending shows no avatar");
+        }
         RewardID = string.Equals(row.Rewardid, NoReward, StringComparison.OrdinalIgnoreCase) || row.Rewardid.Length == 0
             ? null
             : row.Rewardid;

@@ -12,6 +12,7 @@ public class Bowl : Behaviour
     public const float FadeDelay = 0.6f;
     public const float FadeDuration = 0.3f;
     public const float TurnDuration = 1f;
+    public const string PicturePath = "Images/Game/game_bowl";
 
     public Button Button = null!;
     public Image BowlImage = null!;

@@ -48,6 +48,9 @@ public class LevelCompleteView : Behaviour
     public Image AnswerImage = null!;
     public ShareHelper ShareHelper = null!;
 
+    /// <summary>Covers what stays in sight over the panel (the top bar) while prizes wait to be drawn.</summary>
+    public Node? DrawingGuard;
+
     public string LevelID = "";
     public string LevelTitle = "";
     public DialogContent DialogContent = new();
@@ -75,6 +78,7 @@ public class LevelCompleteView : Behaviour
         NavigationButtons.Active = false;
         ShareArea.Active = false;
         RewardArea.Active = true;
+        SetDrawingGuard(false);
     }
 
     public void SetContent(LevelCompleteContent content)
@@ -98,6 +102,8 @@ public class LevelCompleteView : Behaviour
         DimBackground.FadeIn(() => { });
         RectTransformComponent.Active = true;
         DialogManager.Dialog.Node.Active = false;
+        // Leaving now would forfeit the draws: the reward is already claimed.
+        SetDrawingGuard(true);
 
         var panel = RectTransformComponent;
         panel.AnchoredPosition = panel.AnchoredPosition with { Y = HiddenPanelY };
@@ -220,6 +226,7 @@ public class LevelCompleteView : Behaviour
 
     public void EndDrawingPrizes()
     {
+        SetDrawingGuard(false);
         NavigationButtons.Active = true;
         NavigationButtons.Alpha = 1f;
         RewardArea.FadeTo(0f, AreaFadeDuration).OnComplete(() => RewardArea.Active = false);
@@ -232,10 +239,9 @@ public class LevelCompleteView : Behaviour
     public void ShareButtonClicked()
     {
         AudioManager.Instance?.PlaySoundEffect(SoundEffects.WoodenButton);
-        NavigationButtons.FadeTo(0f, AreaFadeDuration).OnComplete(() => NavigationButtons.Active = false);
-        ShareArea.Active = true;
+        FadeOut(NavigationButtons);
         ShareArea.Alpha = 0f;
-        ShareArea.FadeTo(1f, AreaFadeDuration);
+        FadeIn(ShareArea);
 
         var content = new DialogContent("保存汤面和汤底到相册，可以发给朋友猜一猜～") { AvatarType = DialogAvatarType.Turtle2 };
         content.AddButton("一键保存", () => ShareHelper.SaveShareImagesFlow(LevelID, LevelTitle, DialogManager,
@@ -260,10 +266,31 @@ public class LevelCompleteView : Behaviour
 
     public void DismissShareArea()
     {
-        ShareArea.FadeTo(0f, AreaFadeDuration).OnComplete(() => ShareArea.Active = false);
-        NavigationButtons.Active = true;
-        NavigationButtons.FadeTo(1f, AreaFadeDuration);
+        FadeOut(ShareArea);
+        FadeIn(NavigationButtons);
         PresentEndingDialog();
+    }
+
+    private void SetDrawingGuard(bool active)
+    {
+        if (DrawingGuard != null)
+        {
+            DrawingGuard.Active = active;
+        }
+    }
+
+    // A fade still running from the last switch would otherwise hide the area again when it ends.
+    private static void FadeIn(OpacityGroup area)
+    {
+        Tweens.KillTarget(area);
+        area.Active = true;
+        area.FadeTo(1f, AreaFadeDuration);
+    }
+
+    private static void FadeOut(OpacityGroup area)
+    {
+        Tweens.KillTarget(area);
+        area.FadeTo(0f, AreaFadeDuration).OnComplete(() => area.Active = false);
     }
 
     public void PresentShareSuccessDialog() =>

@@ -3,6 +3,7 @@ using Quillmere.Dialog;
 using Quillmere.GameScene;
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
 using Quillmere.Screens;
 
@@ -12,12 +13,14 @@ namespace Quillmere.Rewards;
 /// Builds the level-complete panel over a screen: <c>LevelCompleteViewLayout.Build(root, back)</c>, or
 /// <see cref="Attach"/> on the game screen. Node names tests use: "LevelCompletePanel", "LevelCompleteTitle",
 /// "LevelRatingImage", "LevelRatingText", "RewardArea", "Bowl0".."Bowl4", "NavigationButtons", "ShareButton", "LevelCompleteBackButton",
-/// "ShareArea", "QuestionImage", "AnswerImage", and the dialog box's names (see <see cref="DialogLayout"/>).
+/// "ShareArea", "QuestionImage", "AnswerImage", "LevelCompleteTopBarGuard", and the dialog box's names (see <see cref="DialogLayout"/>).
 /// </summary>
 public static class LevelCompleteViewLayout
 {
     public const int BowlCount = 5;
     public const float PanelWidth = 1060f;
+    /// <summary>The part of each edge of the panel picture kept unstretched: its corner and rim.</summary>
+    public const int PanelCorner = 56;
     /// <summary>From the bottom edge to just under the top bar.</summary>
     public const float PanelHeight = 1920f - TopBarLayout.Height;
 
@@ -32,6 +35,7 @@ public static class LevelCompleteViewLayout
         if (root.Find("TopBar") is { Parent: not null } topBar && topBar.Parent == root)
         {
             view.Node.SetSiblingIndex(topBar.SiblingIndex);
+            view.DrawingGuard = GuardOver(topBar);
         }
         manager.PresentLevelCompleteView = content =>
         {
@@ -51,6 +55,12 @@ public static class LevelCompleteViewLayout
 
         var panel = holder.Add<Image>("LevelCompletePanel");
         Ui.SetPicture(panel, "Images/UI/panel", PanelColor);
+        // The picture is a small box; stretched over the whole screen its round corners turn into long ovals.
+        if (panel.Sprite is { Border.IsNone: true } box)
+        {
+            panel.Sprite = new Sprite(box.Texture, box.Source, new SpriteBorder(PanelCorner, PanelCorner, PanelCorner, PanelCorner), box.Name);
+            panel.BorderScale = 2f;
+        }
         // Taps on the panel's empty parts stay on the panel.
         panel.Tapped += _ => { };
         Ui.Place(panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
@@ -64,7 +74,7 @@ public static class LevelCompleteViewLayout
         stamp.PreserveAspect = true;
 
         var rewardArea = panel.AddChild(new OpacityGroup("RewardArea"));
-        Ui.FromTop(rewardArea, 0f, 620f, PanelWidth - 80f, 420f);
+        Ui.FromTop(rewardArea, 0f, 700f, PanelWidth - 80f, 420f);
         var bowls = new Bowl[BowlCount];
         for (var i = 0; i < BowlCount; i++)
         {
@@ -72,7 +82,7 @@ public static class LevelCompleteViewLayout
         }
 
         var navigation = panel.AddChild(new OpacityGroup("NavigationButtons"));
-        Ui.FromTop(navigation, 0f, 730f, PanelWidth - 80f, 200f);
+        Ui.FromTop(navigation, 0f, 810f, PanelWidth - 80f, 200f);
 
         var shareArea = panel.AddChild(new OpacityGroup("ShareArea"));
         Ui.FromTop(shareArea, 0f, 480f, PanelWidth - 60f, 700f);
@@ -108,6 +118,16 @@ public static class LevelCompleteViewLayout
         return view;
     }
 
+    /// <summary>An invisible cover on top of <paramref name="target"/> that takes its taps; hidden until the panel shows it.</summary>
+    private static Node GuardOver(Node target)
+    {
+        var guard = Ui.Fill(target.Add<Image>("LevelCompleteTopBarGuard"));
+        guard.Color = Color.White.WithAlpha(0f);
+        guard.Tapped += _ => { };
+        guard.Active = false;
+        return guard;
+    }
+
     private static Bowl BuildBowl(Node area, int index)
     {
         var button = Ui.PlainButton(area, "Bowl" + index);
@@ -118,8 +138,7 @@ public static class LevelCompleteViewLayout
         Ui.Fill(prize);
         prize.PreserveAspect = true;
         prize.Active = false;
-        var bowlImage = Ui.Picture(button, "BowlImage", null);
-        bowlImage.Sprite = BowlPicture.Sprite;
+        var bowlImage = Ui.Picture(button, "BowlImage", Bowl.PicturePath);
         Ui.Fill(bowlImage);
         bowlImage.PreserveAspect = true;
         var bowl = button.AddBehaviour(new Bowl { Button = button, BowlImage = bowlImage, PrizeImage = prize });

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
 
@@ -22,13 +23,23 @@ public static class AnimationHelper
         {
             start = 0;
         }
+        // A count still running toward an older balance would keep writing after this one and could end last,
+        // leaving a stale number on screen: the new count takes over from the number now shown.
+        if (Counting.TryGetValue(label, out var running))
+        {
+            running.Kill();
+            Counting.Remove(label);
+        }
         if (start == targetNumber)
         {
             return;
         }
         float value = start;
-        Tween.To(() => value, v => { value = v; label.Text = Format((int)MathF.Round(v)); }, targetNumber, StepDuration(start, targetNumber))
+        var tween = Tween.To(() => value, v => { value = v; label.Text = Format((int)MathF.Round(v)); }, targetNumber, StepDuration(start, targetNumber))
             .SetEase(Ease.Linear)
             .SetTarget(label);
+        Counting.AddOrUpdate(label, tween);
     }
+
+    private static readonly ConditionalWeakTable<Label, Tween> Counting = new();
 }

@@ -72,6 +72,7 @@ public static class CollectionDetailLayout
         var barBackground = Ui.Place(Ui.Picture(button, "ProgressBarBackground", null, Ui.Muted.WithAlpha(0.35f)), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);
         var barForeground = Ui.Place(Ui.Picture(button, "ProgressBarForeground", null, Ui.Wood), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);
         var completion = Ui.Place(Ui.Picture(button, "CompletionIndicator", "Images/UI/icon_star", Ui.Wood), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
+        var price = UnlockPriceTag(button);
 
         return button.AddBehaviour(new CollectionDetailStoryItem
         {
@@ -84,8 +85,20 @@ public static class CollectionDetailLayout
             OngoingIndicatorImage = ongoing,
             HighlightBorderImage = highlight,
             CompletionIndicatorImage = completion,
+            UnlockPriceTag = price,
             PictureManager = pictures,
             Button = button,
         });
+    }
+
+    /// <summary>What a locked level costs, in the corner where a finished level shows its star.</summary>
+    private static Node UnlockPriceTag(Node slot)
+    {
+        var tag = Ui.Place(slot.Add("UnlockPrice"), new Vector2(1f, 1f), new Vector2(-16f, -14f), new Vector2(96f, 56f));
+        Ui.Place(Ui.Picture(tag, "Icon", "Images/UI/mushroom_gold", Ui.Wood), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
+        var amount = Ui.Text(tag, "Amount", AnimationHelper.Format(Economy.MushroomManager.UnlockPrice), 40f, Ui.Ink, HorizontalTextAlignment.Left);
+        Ui.Place(amount, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(38f, 56f));
+        tag.Active = false;
+        return tag;
     }
 }

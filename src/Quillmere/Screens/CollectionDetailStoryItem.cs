@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmere.GameScene;
 using Quillmere.Persistence;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
 using Quillmere.Puzzle;
 
@@ -28,6 +27,9 @@ public sealed class CollectionDetailStoryItem : Behaviour
     public Image HighlightBorderImage = null!;
     public Image CompletionIndicatorImage = null!;
     public PictureManager PictureManager = null!;
+
+    /// <summary>The unlock price, shown on locked levels so the tap that spends it comes as no surprise.</summary>
+    public Node? UnlockPriceTag;
     public Button Button = null!;
 
     /// <summary>What a tap on the slot does; set when a level is rendered into it.</summary>
@@ -42,7 +44,7 @@ public sealed class CollectionDetailStoryItem : Behaviour
     {
         TitleTextComponent.Text = metadata.Title;
         SubtitleTextComponent.Text = metadata.Subtitle;
-        BackgroundImage.Sprite = ResourceStore.Current.LoadSprite(BackgroundPathPrefix + BackgroundOf(state.LevelState));
+        Ui.SetPicture(BackgroundImage, BackgroundPathPrefix + BackgroundOf(state.LevelState), Ui.Paper);
 
         var inProgress = state.LevelState == LevelState.InProgress;
         ProgressBarBackgroundImage.Active = inProgress && state.Progress > 0;
@@ -55,6 +57,10 @@ public sealed class CollectionDetailStoryItem : Behaviour
         OngoingIndicatorImage.Active = inProgress;
         HighlightBorderImage.Active = inProgress;
         CompletionIndicatorImage.Active = state.LevelState == LevelState.IsFinished;
+        if (UnlockPriceTag != null)
+        {
+            UnlockPriceTag.Active = state.LevelState == LevelState.Locked;
+        }
 
         PictureManager.PreparePictures(metadata.ID);
         PictureManager.RenderLevelState(state.LevelState, state.PictureStates);

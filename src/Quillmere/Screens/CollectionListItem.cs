@@ -1,6 +1,5 @@
 using Quillmere.Persistence;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
 
 namespace Quillmere.Screens;
@@ -24,6 +23,7 @@ public sealed class CollectionListItem : Behaviour
         Title.Text = collection.Title;
         Subtitle.Text = collection.Subtitle;
         Progress.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", finishedStoryCount, allLevelsCount);
-        Picture.Sprite = ResourceStore.Current.LoadSprite(PicturePathPrefix + collection.ID);
+        // Through SetPicture: the placeholder's tint must not darken the real picture.
+        Ui.SetPicture(Picture, PicturePathPrefix + collection.ID, Ui.Muted);
     }
 }

@@ -88,6 +88,8 @@ public sealed class CollectionListManager : Behaviour
         if (Page < MaxPage)
         {
             Page++;
+            // an empty page drops no slots, so the turn itself must be heard
+            ScreenAudio.Play(SoundEffects.WoodenButtonShort);
             PlayerPrefManager.SaveRecentCollectionListPage(Page);
             RenderPage();
         }
@@ -98,6 +100,8 @@ public sealed class CollectionListManager : Behaviour
         if (Page > 0)
         {
             Page--;
+            // an empty page drops no slots, so the turn itself must be heard
+            ScreenAudio.Play(SoundEffects.WoodenButtonShort);
             PlayerPrefManager.SaveRecentCollectionListPage(Page);
             RenderPage();
         }

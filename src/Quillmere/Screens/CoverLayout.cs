@@ -13,13 +13,14 @@ public static class CoverLayout
     public static CoverManager Build(Node root, ScreenContext context)
     {
         Ui.Fill(Ui.Picture(root, "Background", "Images/UI/cover_background", Ui.Paper));
-        var safe = Ui.Fill(root.Add("SafeArea"));
-        safe.AddBehaviour(new SafeArea());
-
-        var header = Ui.FromTop(safe.Add("Header"), 0f, 0f, 1080f, 880f);
+        // The header places itself below the safe top, so it hangs from the canvas, not from the safe area.
+        var header = Ui.FromTop(root.Add("Header"), 0f, 0f, 1080f, 880f);
         header.AddBehaviour(new HeaderBar());
         Ui.FromTop(Ui.Text(header, "GameTitle", GameInfo.Title, 130f, Ui.Ink), 0f, 300f, 1000f, 170f);
         Ui.FromTop(Ui.Text(header, "GameSubtitle", Subtitle, 50f, Ui.Wood), 0f, 480f, 1000f, 80f);
+
+        var safe = Ui.Fill(root.Add("SafeArea"));
+        safe.AddBehaviour(new SafeArea());
 
         var entries = Ui.Place(safe.Add<LayoutGroup>("EntryButtons"), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(520f, 420f));
         entries.Direction = LayoutAxis.Vertical;

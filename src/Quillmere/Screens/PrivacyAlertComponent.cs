@@ -18,6 +18,8 @@ public sealed class PrivacyAlertComponent : Behaviour
 
     public Action? CompleteAction;
 
+    private bool _closing;
+
     public void Present(Action completeAction)
     {
         CompleteAction = completeAction;
@@ -26,6 +28,12 @@ public sealed class PrivacyAlertComponent : Behaviour
 
     public void AgreeButtonClicked()
     {
+        // the alert stays tappable while it fades out; a second tap must not close it twice
+        if (_closing)
+        {
+            return;
+        }
+        _closing = true;
         CompleteAction?.Invoke();
         CompleteAction = null;
         Dimmers.ClosePanel(Group, DimBackground);

@@ -30,7 +30,7 @@ public static class SettingsLayout
     private static Slider VolumeRow(Node panel, string name, string caption, float yDown)
     {
         Ui.FromTop(Ui.Text(panel, name + "Caption", caption, 46f, Ui.Ink, HorizontalTextAlignment.Left), -250f, yDown, 200f, 80f);
-        var slider = Ui.FromTop(panel.Add<Slider>(name + "Slider"), 90f, yDown + 24f, 500f, 32f);
+        var slider = Ui.FromTop(panel.Add<Slider>(name + "Slider"), 70f, yDown + 24f, 480f, 32f);
         slider.Background.Color = Ui.Muted.WithAlpha(0.35f);
         slider.Fill.Color = Ui.Wood;
         Ui.SetPicture(slider.Handle, "Images/UI/mushroom_white", Ui.Paper);

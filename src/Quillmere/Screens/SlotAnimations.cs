@@ -17,7 +17,12 @@ internal static class SlotAnimations
     public static float Delay(int slotIndex) => (slotIndex + 1) * 0.1f;
 
     /// <summary>The tapped slot grows, dipping back first, as the screen fades out.</summary>
-    public static void ScaleUp(Node slot) => slot.ScaleTo(new Vector2(ClickedScale, ClickedScale), ClickedDuration, Ease.InBack);
+    public static void ScaleUp(Node slot)
+    {
+        // drawn last, the growing slot passes over its neighbours instead of under them
+        slot.SetAsLastSibling();
+        slot.ScaleTo(new Vector2(ClickedScale, ClickedScale), ClickedDuration, Ease.InBack);
+    }
 
     public static void Punch(Node slot, float amount, string tag) =>
         slot.PunchScale(new Vector2(amount, amount), PunchDuration, PunchVibrato, PunchElasticity).SetTag(tag);

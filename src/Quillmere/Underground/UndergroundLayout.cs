@@ -45,18 +45,15 @@ public static class UndergroundLayout
 
         var scroll = root.AddChild(new ScrollView("StoryScrollView"));
         scroll.Stretch(StorySide, StoryBottom, StorySide, UndergroundManager.StoryTopWithoutPicture);
-        var container = scroll.Content.AddChild(new LayoutGroup("StoryContainer", LayoutAxis.Horizontal)
+        // The container is the scroll content, so the scroll range follows the chapter's text.
+        var container = scroll.SetContent(new LayoutGroup("StoryContainer", LayoutAxis.Horizontal)
         {
             ControlChildWidth = true,
             ControlChildHeight = true,
             ChildForceExpandWidth = true,
             Padding = new Padding(8f, 8f, 8f, 24f),
         });
-        container.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        container.Pivot = new Vector2(0.5f, 1f);
-        container.SizeDelta = Vector2.Zero;
         container.VerticalFit = FitMode.PreferredSize;
-        scroll.Content.VerticalFit = FitMode.PreferredSize;
         var story = container.AddChild(new Label("StoryText") { FontSize = 40f, Color = Parchment, LineSpacing = 16f });
         story.Pivot = new Vector2(0.5f, 1f);
 
@@ -69,17 +66,15 @@ public static class UndergroundLayout
 
         var strip = root.AddChild(new ScrollView("PageButtonsScrollView", vertical: false, horizontal: true));
         Ui.FromTop(strip, 0f, StripTop, Width, StripHeight);
-        var layout = strip.Content.AddChild(new LayoutGroup("PageButtonHorizontalLayoutGroup", LayoutAxis.Horizontal)
+        // The layout is the strip's content, so the scroll range follows the buttons it holds.
+        var layout = strip.SetContent(new LayoutGroup("PageButtonHorizontalLayoutGroup", LayoutAxis.Horizontal)
         {
             ControlChildWidth = true,
             ControlChildHeight = true,
             Padding = new Padding(20f, 20f, 5f, 5f),
             ChildAlignment = ChildAlignment.MiddleLeft,
         });
-        layout.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 1f));
-        layout.Pivot = new Vector2(0f, 0.5f);
         layout.HorizontalFit = FitMode.PreferredSize;
-        strip.Content.HorizontalFit = FitMode.PreferredSize;
 
         var dialogArea = Ui.FromTop(root.Add("DialogArea"), 0f, DialogTop, Width, 1920f - DialogTop);
         var dialog = DialogLayout.Build(dialogArea, popup: false);
@@ -117,7 +112,7 @@ public static class UndergroundLayout
         Ui.Place(separator, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 8f));
         var border = Ui.Picture(button, "Border", null);
         Ui.Fill(border);
-        var text = Ui.Text(button, "Text", "", 34f, Parchment);
+        var text = Ui.Text(button, "Text", "", 38f, Parchment);
         text.WordWrap = false;
         text.Stretch(16f, 0f, 16f, 0f);
         var pageButton = button.AddBehaviour(new UndergroundPageButton

@@ -78,17 +78,19 @@ public class CompactJsonWriterTests
     }
 
     [Fact]
-    public void AMemberNameWithALoneSurrogateStillMakesAWritableFile()
+    public void LoneSurrogatesBecomeReplacementCharactersSoTheFileReadsBack()
     {
         var json = CompactJsonWriter.Write(w =>
         {
             w.BeginObject();
-            w.Member("\ud83d😀", 1);
+            w.Member("\ud83d😀", "\ude00😀\ud800");
             w.EndObject();
         });
 
-        Assert.Equal("{\"\\ud83d😀\":1}", json);
-        Assert.Equal(json, SaveFiles.DecodeContainer(new MemoryStream(SaveFiles.EncodeContainer(json))));
+        Assert.Equal("{\"\ufffd😀\":\"\\ufffd\\ud83d\\ude00\\ufffd\"}", json);
+        using var document = CompactJsonReader.Parse(SaveFiles.DecodeContainer(new MemoryStream(SaveFiles.EncodeContainer(json))));
+        var member = Assert.Single(document.RootElement.EnumerateObject());
+        Assert.Equal(("\ufffd😀", "\ufffd😀\ufffd"), (member.Name, member.Value.GetString()));
     }
 
     [Fact]

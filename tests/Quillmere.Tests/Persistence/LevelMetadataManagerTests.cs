@@ -76,13 +76,14 @@ public sealed class LevelMetadataManagerTests : SaveFolderTest
             "{\"title\":\"no id\"}",
             "{\"id\":\"1-3\",\"totalpicturecount\":\"many\"}",
             Row("1-4", avatar: 12, trival: 5, total: 11),
-            "{\"id\":\"1-5\",\"totalpicturecount\":\"4\",\"endingmusictype\":\"fun\"}");
+            "{\"id\":\"1-5\",\"totalpicturecount\":\"4\",\"endingmusictype\":\"fun\"}",
+            "{\"id\":\"1-6\",\"title\":\"\\ud800\",\"endingmusictype\":\"sad\"}");
 
         Assert.Equal(["1-4", "1-5"], manager.LevelMetadataDictionary.Keys);
         var clamped = manager.LevelMetadataDictionary["1-4"];
-        Assert.Equal((DialogAvatarType.Turtle9, 10, 5), (clamped.AvatarType, clamped.TotalPictureCount, clamped.TrivalPictureCount));
+        Assert.Equal(((DialogAvatarType)12, 10, 5), (clamped.AvatarType, clamped.TotalPictureCount, clamped.TrivalPictureCount));
         Assert.Equal(4, manager.LevelMetadataDictionary["1-5"].TotalPictureCount);
-        Assert.Equal(5, log.LinesOf(LogLevel.Error).Count());
+        Assert.Equal(6, log.LinesOf(LogLevel.Error).Count());
     }
 
     [Theory]

@@ -71,6 +71,53 @@ public class LevelCompleteViewTests
         Assert.Equal(1, stage.BackTaps);
     }
 
+    [Fact]
+    public void A_turned_bowl_lifts_the_bowl_picture_off_its_prize_picture()
+    {
+        using var stage = new PanelStage();
+        stage.PresentAndWaitForBowls(PanelStage.Content(prizeCount: 1));
+        var bowls = stage.View.PrizeButtons;
+        Assert.All(bowls, bowl => Assert.Equal("Images/Game/game_bowl", bowl.BowlImage.Sprite?.Name));
+
+        stage.Driver.Tap("Bowl2");
+        var drawn = PrizeData.Pool().Single(p => stage.View.Prizes.All(left => left.Id != p.Id));
+        var turned = bowls[2];
+        Assert.Equal(PrizeData.PicturePathOf(drawn.Id), turned.PrizeImage.Sprite?.Name);
+        stage.Driver.Advance(0.5f);
+        Assert.Equal(1f, turned.BowlImage.Color.A, 3);
+        stage.Driver.Advance(0.6f);
+        Assert.Equal((0f, 180f), (turned.BowlImage.Color.A, turned.BowlImage.Rotation));
+    }
+
+    [Fact]
+    public void Sharing_again_right_after_a_save_keeps_the_share_area_in_sight()
+    {
+        using var stage = new PanelStage();
+        var view = stage.View;
+        view.SetContent(PanelStage.Content(prizeCount: 1));
+        view.EndDrawingPrizes();
+        view.ShareButtonClicked();
+        stage.Driver.Advance(0.4f);
+        Assert.False(view.NavigationButtons.Active);
+
+        view.DialogManager.Content.ButtonContents[0].ButtonAction();
+        stage.Driver.Advance(0.2f);
+        Assert.Equal("保存成功！拿去考考朋友吧～", view.DialogManager.Content.Text);
+        // Back on the ending page while the share area still fades out: share again at once.
+        view.ShareButtonClicked();
+        stage.Driver.Advance(0.5f);
+
+        Assert.True(view.ShareArea.Active);
+        Assert.Equal(1f, view.ShareArea.Alpha, 3);
+        Assert.False(view.NavigationButtons.Active);
+        view.DismissShareArea();
+        view.ShareButtonClicked();
+        view.DismissShareArea();
+        stage.Driver.Advance(0.5f);
+        Assert.True(view.NavigationButtons.Active);
+        Assert.Equal(1f, view.NavigationButtons.Alpha, 3);
+    }
+
     public static TheoryData<int, int, DialogAvatarType, string, string?> Comments => new()
     {
         { 0, 1, DialogAvatarType.Turtle4, "呃……好倒霉，这个碗下面是空的……\n还可以再翻开<#ebd796> 1 个</color>碗～", null },

@@ -127,6 +127,40 @@ public sealed class LevelCompletionFlowTests : IDisposable
         Assert.Equal(paid, (again.Wallet.GoldMushrooms(), again.Wallet.RedMushrooms()));
     }
 
+    [Fact]
+    public void The_top_bar_cannot_leave_the_level_while_prizes_wait_to_be_drawn()
+    {
+        using var s = GameSceneSession.Open("1-1");
+        s.Choose("开始");
+        s.Settle();
+        PlayToTheEnd(s);
+        s.Choose("来领通关奖励");
+        s.Driver.Advance(4f);
+        var view = s.Driver.Find("LevelCompleteView").GetBehaviour<LevelCompleteView>()!;
+
+        var bar = s.Driver.Find("TopBar");
+        foreach (var name in new[] { "BackButton", "GiftButton", "UndergroundButton" })
+        {
+            var button = bar.Find(name)!;
+            var center = button.LocalToWindow(button.Rect.Center);
+            s.Driver.Host.Input.PointerDown(center);
+            s.Driver.Host.Input.PointerUp(center);
+            s.Driver.Advance(1.5f);
+            Assert.True(s.Driver.IsShown("LevelCompletePanel"), $"{name} left the panel");
+        }
+
+        Assert.Equal(3, view.DrawCount);
+
+        for (var i = 0; i < view.PrizeButtons.Length && view.DrawCount > 0; i++)
+            s.Driver.Tap("Bowl" + i);
+        s.Driver.Advance(1f);
+        view.DialogManager.FinishTyping();
+        view.DialogManager.Content.ButtonContents.Single().ButtonAction();
+        // Drawn out, the way on is open again (this session has no cabin screen to go to).
+        var gift = bar.Find("GiftButton")!;
+        Assert.True(s.Driver.Host.HitTest(gift.LocalToWindow(gift.Rect.Center))?.IsAncestorOrSelf(gift));
+    }
+
     private Action<Action>? _post;
 
     /// <summary>Taps a button of the panel's own dialog box once its page has typed out.</summary>

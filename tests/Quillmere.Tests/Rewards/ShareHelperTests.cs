@@ -72,8 +72,23 @@ public class ShareHelperTests
         var background = ResourceStore.Current.LoadTexture(ShareHelper.QuestionBackgroundPath)!;
         var question = Texture.Decode(stage.Gallery.Saved[0].Png)!;
         Assert.Equal((background.Width, background.Height), (question.Width, question.Height));
+        // The page is as large as its background: where it is opaque it shows, where it is clear the background does.
         var foreground = ResourceStore.Current.LoadTexture(ShareHelper.QuestionPicturePath("1-1"))!;
-        Assert.Equal(foreground.GetPixel(foreground.Width / 2, foreground.Height - 1), question.GetPixel(foreground.Width / 2, question.Height - 1));
+        var (covered, clear) = (0, 0);
+        for (var y = 0; y < question.Height; y += 37)
+        {
+            for (var x = 0; x < question.Width; x += 29)
+            {
+                var front = foreground.GetPixel(x, y);
+                var opaque = front.A > 25;
+                Assert.Equal(opaque ? front : background.GetPixel(x, y), question.GetPixel(x, y));
+                if (opaque)
+                    covered++;
+                else
+                    clear++;
+            }
+        }
+        Assert.True(covered > 0 && clear > 0, "the page should have both opaque and clear parts");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Quillmere.Economy;
 using Quillmere.Persistence;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Puzzle;
 using Quillmere.Screens;
@@ -39,6 +40,22 @@ public class CollectionScreenTests
     }
 
     [Fact]
+    public void CollectionAndLevelPicturesAreShownUntinted()
+    {
+        using var game = OpenCollectionList(() => SavedProgress.Levels(("1-1", LevelState.IsFinished, 1)));
+        var picture = game.Driver.Find<Image>("CollectionItem0/Picture");
+        Assert.Equal((true, Color.White), (picture.Sprite != null, picture.Color));
+
+        OpenCollection(game, 0);
+        // finished, highlighted and locked cards alike
+        foreach (var slot in new[] { 0, 1, 4 })
+        {
+            var background = game.Driver.Find("LevelItem" + slot).GetBehaviour<CollectionDetailStoryItem>()!.BackgroundImage;
+            Assert.Equal((true, Color.White), (background.Sprite != null, background.Color));
+        }
+    }
+
+    [Fact]
     public void PagesAreRememberedAcrossVisitsAndRestarts()
     {
         using var game = OpenCollectionList();
@@ -46,8 +63,11 @@ public class CollectionScreenTests
         Assert.False(driver.Find<Button>("PrevPageButton").Interactable);
         Assert.True(driver.Find<Button>("NextPageButton").Interactable);
 
+        game.Audio.ClearRecord();
         driver.Tap("NextPageButton");
         driver.Advance(1f);
+        // the empty page drops no slots; the turn is still heard
+        Assert.Equal(new[] { "WoodenButtonShort" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
 
         Assert.Equal(1, PlayerPrefManager.RecentCollectionListPage());
         Assert.True(driver.Find<Button>("PrevPageButton").Interactable);
@@ -96,6 +116,8 @@ public class CollectionScreenTests
         Assert.Equal((true, false, 0f), (items[1].ProgressBarForegroundImage.Active, items[1].ProgressBarBackgroundImage.Active, items[1].ProgressBarForegroundImage.Scale.X));
         Assert.Equal((true, 0.4f, 48f), (items[2].ProgressBarBackgroundImage.Active, items[2].ProgressBarForegroundImage.Scale.X, items[2].TitleRect.AnchoredPosition.X));
         Assert.Equal((false, 21f), (items[3].OngoingIndicatorImage.Active, items[3].TitleRect.AnchoredPosition.X));
+        // only a locked level shows what unlocking it costs
+        Assert.Equal(new[] { false, false, false, true }, items.Take(4).Select(item => item.UnlockPriceTag!.Active));
     }
 
     [Fact]
@@ -110,6 +132,11 @@ public class CollectionScreenTests
         Assert.Equal(0, MushroomManager.Instance!.GoldMushrooms());
         Assert.Equal(new[] { "PaperShake" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.Equal(LevelState.NotStarted, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
+        var slot = game.Driver.Find("LevelItem1");
+        Assert.False(slot.GetBehaviour<CollectionDetailStoryItem>()!.UnlockPriceTag!.Active);
+        Assert.Equal(CollectionDetailStoryItem.BackgroundPathPrefix + CollectionDetailStoryItem.HighlightedBackground, slot.GetBehaviour<CollectionDetailStoryItem>()!.BackgroundImage.Sprite?.Name);
+        // the growing slot is drawn over its neighbours
+        Assert.Equal(slot.Parent!.Children.Count - 1, slot.SiblingIndex);
         game.SettleScreen();
         Assert.Equal(Scenes.GameScene, game.ActiveScreen);
         Assert.Equal("2-2", TempData.CurrentLevelMetadata?.ID);

@@ -25,7 +25,11 @@ public class CoverScreenTests
         Assert.Empty(game.Events.Saved);
         Assert.False(StoreServices.Kit.IsInitialized);
 
+        game.Audio.ClearRecord();
         driver.Tap("AgreeButton");
+        // a second click while the alert fades out closes nothing twice
+        driver.Tap("AgreeButton");
+        Assert.Equal(new[] { "WoodenButton" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.True(PlayerPrefManager.PrivacyAgreed());
         Assert.True(StoreServices.Kit.IsInitialized);
         var uuid = PlayerPrefManager.PlayerUUID();

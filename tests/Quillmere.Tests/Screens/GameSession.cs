@@ -3,6 +3,7 @@ using Quillmere.Persistence;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
+using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.StoreKit;
 using Quillmere.Rewards;
@@ -52,6 +53,9 @@ internal sealed class GameSession : IDisposable
 
     public GameDriver Driver { get; private set; } = null!;
 
+    /// <summary>The display's notch and system-bar insets, in canvas units; none unless a test sets them.</summary>
+    public Insets SafeAreaInsets { get; set; }
+
     public GameSession Start()
     {
         ResetProcess();
@@ -65,6 +69,7 @@ internal sealed class GameSession : IDisposable
         Driver = GameDriver.Start(host =>
         {
             _host = host;
+            host.SafeAreaInsets = SafeAreaInsets;
             CarryIn();
             _progress.ForEach(write => write());
             _progress.Clear();

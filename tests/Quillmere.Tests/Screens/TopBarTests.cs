@@ -42,6 +42,13 @@ public class TopBarTests
         wallet.EarnWhiteMushroom(900);
         driver.Advance(1.05f);
         Assert.Equal("1403", driver.Label("WhiteMushroomButtonText"));
+
+        // a change while a count runs: the label ends on the balance, not on the older count's target
+        wallet.EarnWhiteMushroom(900);
+        driver.Advance(0.5f);
+        wallet.SpendWhiteMushroom(450);
+        driver.Advance(1.5f);
+        Assert.Equal(AnimationHelper.Format(wallet.WhiteMushrooms()), driver.Label("WhiteMushroomButtonText"));
     }
 
     [Fact]
@@ -77,49 +84,33 @@ public class TopBarTests
     public void SettingsOpenTheGamesOwnPagesOnly()
     {
         var launcher = new RecordingLauncher();
-        var previous = WebOpener.Launcher;
-        WebOpener.Launcher = launcher;
-        try
-        {
-            using var game = StartAgreed();
-            game.Driver.Tap("SettingsButton");
-            game.Driver.Advance(0.5f);
+        using var browser = WebOpener.UseLauncher(launcher);
+        using var game = StartAgreed();
+        game.Driver.Tap("SettingsButton");
+        game.Driver.Advance(0.5f);
 
-            game.Driver.Tap("PrivacyButton");
-            game.Driver.Tap("UserAgreementButton");
-            Assert.Equal(new[] { "https://www.quillmere.test/privacy-policy", "https://www.quillmere.test/user-agreement" }, launcher.Opened);
+        game.Driver.Tap("PrivacyButton");
+        game.Driver.Tap("UserAgreementButton");
+        Assert.Equal(new[] { "https://www.quillmere.test/privacy-policy", "https://www.quillmere.test/user-agreement" }, launcher.Opened);
 
-            game.Driver.Tap("CloseButton");
-            game.Driver.Advance(0.5f);
-            Assert.False(game.Driver.IsShown("Settings"));
-        }
-        finally
-        {
-            WebOpener.Launcher = previous;
-        }
+        game.Driver.Tap("CloseButton");
+        game.Driver.Advance(0.5f);
+        Assert.False(game.Driver.IsShown("Settings"));
     }
 
     [Fact]
     public void WithoutAWebSiteThePageLinksAreShownUnavailable()
     {
         var launcher = new RecordingLauncher();
-        var previous = WebOpener.Launcher;
-        WebOpener.Launcher = launcher;
-        try
-        {
-            using var game = StartAgreed();
-            BackendSettings.Current = new BackendSettings(new Uri("https://backend.quillmere.test"), GameSession.ClientId, GameSession.ClientToken);
-            game.Driver.Tap("SettingsButton");
-            game.Driver.Advance(0.5f);
+        using var browser = WebOpener.UseLauncher(launcher);
+        using var game = StartAgreed();
+        BackendSettings.Current = new BackendSettings(new Uri("https://backend.quillmere.test"), GameSession.ClientId, GameSession.ClientToken);
+        game.Driver.Tap("SettingsButton");
+        game.Driver.Advance(0.5f);
 
-            Assert.False(game.Driver.Find<Button>("PrivacyButton").CanClick);
-            Assert.False(game.Driver.Find<Button>("UserAgreementButton").CanClick);
-            game.Driver.Tap("PrivacyButton");
-            Assert.Empty(launcher.Opened);
-        }
-        finally
-        {
-            WebOpener.Launcher = previous;
-        }
+        Assert.False(game.Driver.Find<Button>("PrivacyButton").CanClick);
+        Assert.False(game.Driver.Find<Button>("UserAgreementButton").CanClick);
+        game.Driver.Tap("PrivacyButton");
+        Assert.Empty(launcher.Opened);
     }
 }

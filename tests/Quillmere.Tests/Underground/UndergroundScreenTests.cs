@@ -60,6 +60,48 @@ public class UndergroundScreenTests
     }
 
     [Fact]
+    public void A_long_chapter_scrolls_and_a_chapter_change_starts_at_the_top()
+    {
+        using var screen = new UndergroundScreen(redMushrooms: 1);
+        var story = screen.Driver.Find<ScrollView>("StoryScrollView");
+
+        screen.Driver.Scroll("StoryScrollView", -5f);
+        screen.Driver.Advance(1f);
+        Assert.True(story.VerticalNormalizedPosition < 0.9f, $"at {story.VerticalNormalizedPosition}");
+
+        screen.TapLink("灯塔");
+        screen.SettleDialog();
+        screen.Driver.Tap("DialogHButton0");
+        Assert.Equal("灯塔", screen.Driver.Label("TitleText"));
+        Assert.Equal(1f, story.VerticalNormalizedPosition, 3);
+    }
+
+    [Theory]
+    [InlineData("A1", true, "Audio/Music/main")]
+    [InlineData("B1", false, "Audio/Music/horror")]
+    public void A_chapter_picture_opens_the_picture_area_above_the_story(string chapter, bool hasPicture, string music)
+    {
+        using var screen = new UndergroundScreen();
+        if (chapter != screen.Data.StoryState.CurrentChapterID)
+        {
+            screen.Data.SwitchChapter(chapter);
+            SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+            screen.Game.SettleScreen(2f);
+        }
+        var driver = screen.Driver;
+
+        Assert.Equal(hasPicture, driver.IsShown("PictureComponents"));
+        Assert.Equal(hasPicture ? 545f : 100f, driver.Find("PictureArea").SizeDelta.Y);
+        var scroll = driver.Find("StoryScrollView");
+        Assert.Equal(hasPicture ? 739f : 294f, -scroll.SizeDelta.Y / 2f - scroll.AnchoredPosition.Y, 3);
+        if (hasPicture)
+            Assert.Equal("Images/UndergroundPictures/" + chapter, driver.Find<Image>("PictureImage").Sprite?.Name);
+        var played = screen.Game.Audio.Played.Select(p => p.Clip).ToList();
+        Assert.Equal(music, played.Last(clip => clip.StartsWith("Audio/Music/")));
+        Assert.Contains("Audio/SoundEffects/PaperFlip", played);
+    }
+
+    [Fact]
     public void A_locked_link_leads_to_the_notice_and_back_to_the_idle_page()
     {
         using var story = new StoryFixture();
@@ -112,6 +154,26 @@ public class UndergroundScreenTests
         driver.Tap("PageButton0");
         Assert.Equal("一", driver.Label("TitleText"));
         Assert.Equal("五", driver.Label("ReturnButtonText"));
+    }
+
+    [Theory]
+    [InlineData("A1", 0f)]
+    [InlineData("A5", 0.5f)]
+    [InlineData("A9", 1f)]
+    public void The_strip_brings_the_current_chapter_to_the_middle_where_it_can(string current, float position)
+    {
+        var ids = Enumerable.Range(1, 9).Select(i => "A" + i).ToArray();
+        using var story = new StoryFixture(metadatas: string.Join("\n", ids.Select(id => id + " " + id + " main")), layers: string.Join(" ", ids), links: "L1 x A1 A2");
+        foreach (var id in ids)
+            story.Write($"UndergroundStory/{id}.txt", "text");
+        using var screen = new UndergroundScreen(story: story);
+        foreach (var id in ids.Reverse())
+            screen.Data.SwitchChapter(id);
+        screen.Data.SwitchChapter(current);
+        SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+        screen.Game.SettleScreen(2f);
+
+        Assert.Equal(position, screen.Driver.Find<ScrollView>("PageButtonsScrollView").HorizontalNormalizedPosition, 2);
     }
 
     [Theory]

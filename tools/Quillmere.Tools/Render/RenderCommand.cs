@@ -7,7 +7,7 @@ internal static class RenderCommand
 
     public static int Run(string repositoryRoot, string? only)
     {
-        var jobs = Jobs().Where(j => only == null || j.Path.StartsWith(only, StringComparison.Ordinal)).ToList();
+        var jobs = Jobs(SharePages.Load(Path.Combine(repositoryRoot, "content"))).Where(j => only == null || j.Path.StartsWith(only, StringComparison.Ordinal)).ToList();
         foreach (var job in jobs)
         {
             var svg = job.Svg();
@@ -22,7 +22,7 @@ internal static class RenderCommand
         return 0;
     }
 
-    private static IEnumerable<Job> Jobs()
+    private static IEnumerable<Job> Jobs(Dictionary<string, SharePages.Story> stories)
     {
         for (var i = 0; i < 10; i++)
         {
@@ -37,11 +37,12 @@ internal static class RenderCommand
         }
         foreach (var letter in new[] { "S", "A", "B" })
             yield return new($"Game/game_finish_rating_{letter.ToLowerInvariant()}", 320, 320, () => UiArt.RatingStamp(letter));
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 9; i++)
         {
             var id = i;
             yield return new($"Game/game_prize_{i}", 240, 240, () => UiArt.Prize(id));
         }
+        yield return new("Game/game_bowl", 240, 200, UiArt.Bowl);
         for (var i = 0; i < 4; i++)
         {
             var rating = i;
@@ -73,8 +74,11 @@ internal static class RenderCommand
                 yield return new($"Pictures/level{scene.LevelId}-{i}", LevelScene.Width, LevelScene.Height, () => scene.Slot(slot));
             }
             yield return new($"Pictures/level{scene.LevelId}-full", LevelScene.Width, LevelScene.Height, scene.Full);
-            yield return new($"Share/share_level{scene.LevelId}_question", LevelScene.Width, LevelScene.Height, scene.Question);
-            yield return new($"Share/share_level{scene.LevelId}_answer", LevelScene.Width, LevelScene.Height, scene.Full);
+            if (stories.TryGetValue(scene.LevelId, out var story))
+            {
+                yield return new($"Share/share_level{scene.LevelId}_question", SharePages.Width, SharePages.Height, () => SharePages.Question(scene, story));
+                yield return new($"Share/share_level{scene.LevelId}_answer", SharePages.Width, SharePages.Height, () => SharePages.Answer(scene, story));
+            }
         }
         foreach (var (chapter, svg) in UndergroundArt.All())
             yield return new($"UndergroundPictures/{chapter}", UndergroundArt.Width, UndergroundArt.Height, svg);

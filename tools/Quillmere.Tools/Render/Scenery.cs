@@ -52,35 +52,39 @@ internal static class Scenery
             3 => ("#3e4a58", "#6b5b73"),
             _ => ("#d8c8e0", "#8f7aa0"),
         };
-        s.Rect(0, 0, 420, 300, 24, s.Vertical(sky, ground));
-        switch (id)
+        var clip = s.ClipRounded(0, 0, 420, 300, 24);
+        s.Group(clip, g =>
         {
-            case 1: // a street-corner noodle stall with a lamp: everyday mysteries
-                s.Rect(120, 150, 180, 110, 8, Palette.Rust);
-                s.Path("M100,150 L320,150 L290,110 L130,110 Z", Palette.Gold);
-                s.Circle(340, 90, 22, Palette.Gold, "opacity=\"0.9\"");
-                s.Stroke("M340,112 L340,260", Palette.Ink, 6);
-                s.Rect(150, 180, 50, 40, 6, Palette.Paper);
-                break;
-            case 2: // a lighthouse and a tide: stories of people apart
-                s.Path("M0,230 Q100,210 210,232 Q320,252 420,226 L420,300 L0,300 Z", "#4f6f72");
-                s.Path("M250,230 L270,80 L300,80 L320,230 Z", Palette.White);
-                s.Rect(262, 60, 46, 26, 6, Palette.Rust);
-                s.Path("M308,72 L420,40 L420,104 Z", Palette.Gold, "opacity=\"0.5\"");
-                s.Rect(266, 130, 48, 14, 0, Palette.Rust);
-                break;
-            case 3: // a moonlit corridor with a single door ajar: eerie tales
-                s.Circle(90, 80, 36, Palette.Gold, "opacity=\"0.85\"");
-                s.Rect(170, 70, 120, 200, 6, "#24303a");
-                s.Path("M290,70 L330,90 L330,250 L290,270 Z", "#56697a");
-                s.Rect(178, 78, 104, 184, 4, "#ffe9a8", "opacity=\"0.18\"");
-                break;
-            default: // a sealed envelope: more to come
-                s.Rect(110, 90, 200, 130, 10, Palette.Paper);
-                s.Path("M110,90 L210,170 L310,90", "none", $"stroke=\"{Palette.InkSoft}\" stroke-width=\"6\"");
-                s.Circle(210, 168, 18, Palette.Rust);
-                break;
-        }
+            g.Rect(0, 0, 420, 300, 24, g.Vertical(sky, ground));
+            switch (id)
+            {
+                case 1: // a street-corner noodle stall with a lamp: everyday mysteries
+                    g.Rect(120, 150, 180, 110, 8, Palette.Rust);
+                    g.Path("M100,150 L320,150 L290,110 L130,110 Z", Palette.Gold);
+                    g.Circle(340, 90, 22, Palette.Gold, "opacity=\"0.9\"");
+                    g.Stroke("M340,112 L340,260", Palette.Ink, 6);
+                    g.Rect(150, 180, 50, 40, 6, Palette.Paper);
+                    break;
+                case 2: // a lighthouse and a tide: stories of people apart
+                    g.Path("M0,230 Q100,210 210,232 Q320,252 420,226 L420,300 L0,300 Z", "#4f6f72");
+                    g.Path("M250,230 L270,80 L300,80 L320,230 Z", Palette.White);
+                    g.Rect(262, 60, 46, 26, 6, Palette.Rust);
+                    g.Path("M308,72 L420,40 L420,104 Z", Palette.Gold, "opacity=\"0.5\"");
+                    g.Rect(266, 130, 48, 14, 0, Palette.Rust);
+                    break;
+                case 3: // a moonlit corridor with a single door ajar: eerie tales
+                    g.Circle(90, 80, 36, Palette.Gold, "opacity=\"0.85\"");
+                    g.Rect(170, 70, 120, 200, 6, "#24303a");
+                    g.Path("M290,70 L330,90 L330,250 L290,270 Z", "#56697a");
+                    g.Rect(178, 78, 104, 184, 4, "#ffe9a8", "opacity=\"0.18\"");
+                    break;
+                default: // a sealed envelope: more to come
+                    g.Rect(110, 90, 200, 130, 10, Palette.Paper);
+                    g.Path("M110,90 L210,170 L310,90", "none", $"stroke=\"{Palette.InkSoft}\" stroke-width=\"6\"");
+                    g.Circle(210, 168, 18, Palette.Rust);
+                    break;
+            }
+        });
         s.Rect(2, 2, 416, 296, 24, "none", $"stroke=\"{Palette.Ink}\" stroke-width=\"4\" opacity=\"0.5\"");
         return s.ToString();
     }

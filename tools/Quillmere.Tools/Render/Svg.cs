@@ -8,7 +8,6 @@ internal sealed class Svg
 {
     private readonly StringBuilder _body = new();
     private readonly StringBuilder _defs = new();
-    private static int _ids;
 
     public Svg(double width, double height)
     {
@@ -48,24 +47,50 @@ internal sealed class Svg
     /// <summary>A soft drop shadow filter; returns the attribute to put on a shape.</summary>
     public string Shadow(double dy = 6, double blur = 6, double opacity = 0.28)
     {
-        var id = "s" + _ids++;
-        _defs.Append($"<filter id=\"{id}\" x=\"-20%\" y=\"-20%\" width=\"140%\" height=\"150%\"><feDropShadow dx=\"0\" dy=\"{N(dy)}\" stdDeviation=\"{N(blur)}\" flood-color=\"#3b1d06\" flood-opacity=\"{N(opacity)}\"/></filter>\n");
+        var id = Define($"<filter id=\"{{ID}}\" x=\"-20%\" y=\"-20%\" width=\"140%\" height=\"150%\"><feDropShadow dx=\"0\" dy=\"{N(dy)}\" stdDeviation=\"{N(blur)}\" flood-color=\"#3b1d06\" flood-opacity=\"{N(opacity)}\"/></filter>");
         return $"filter=\"url(#{id})\"";
+    }
+
+    /// <summary>A rectangular clip in the user space of the element it is put on; returns the attribute.</summary>
+    public string ClipRect(double x, double y, double w, double h)
+    {
+        var id = Define($"<clipPath id=\"{{ID}}\" clipPathUnits=\"userSpaceOnUse\"><rect x=\"{N(x)}\" y=\"{N(y)}\" width=\"{N(w)}\" height=\"{N(h)}\"/></clipPath>");
+        return $"clip-path=\"url(#{id})\"";
+    }
+
+    /// <summary>A rounded-rectangle clip; returns the attribute.</summary>
+    public string ClipRounded(double x, double y, double w, double h, double r)
+    {
+        var id = Define($"<clipPath id=\"{{ID}}\" clipPathUnits=\"userSpaceOnUse\"><rect x=\"{N(x)}\" y=\"{N(y)}\" width=\"{N(w)}\" height=\"{N(h)}\" rx=\"{N(r)}\"/></clipPath>");
+        return $"clip-path=\"url(#{id})\"";
     }
 
     /// <summary>A vertical linear gradient; returns the fill value.</summary>
     public string Vertical(string top, string bottom)
     {
-        var id = "g" + _ids++;
-        _defs.Append($"<linearGradient id=\"{id}\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"{top}\"/><stop offset=\"1\" stop-color=\"{bottom}\"/></linearGradient>\n");
+        var id = Define($"<linearGradient id=\"{{ID}}\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"{top}\"/><stop offset=\"1\" stop-color=\"{bottom}\"/></linearGradient>");
         return $"url(#{id})";
     }
 
     public string Radial(string inner, string outer, double innerOpacity = 1, double outerOpacity = 1)
     {
-        var id = "g" + _ids++;
-        _defs.Append($"<radialGradient id=\"{id}\"><stop offset=\"0\" stop-color=\"{inner}\" stop-opacity=\"{N(innerOpacity)}\"/><stop offset=\"1\" stop-color=\"{outer}\" stop-opacity=\"{N(outerOpacity)}\"/></radialGradient>\n");
+        var id = Define($"<radialGradient id=\"{{ID}}\"><stop offset=\"0\" stop-color=\"{inner}\" stop-opacity=\"{N(innerOpacity)}\"/><stop offset=\"1\" stop-color=\"{outer}\" stop-opacity=\"{N(outerOpacity)}\"/></radialGradient>");
         return $"url(#{id})";
+    }
+
+    /// <summary>
+    /// Adds a definition once and returns its id. The id comes from the definition's own text, so re-rendering any
+    /// subset of pictures writes the same sources, and equal definitions in nested documents cannot clash.
+    /// </summary>
+    private string Define(string template)
+    {
+        var hash = 2166136261u;
+        foreach (var c in template)
+            hash = (hash ^ c) * 16777619u;
+        var id = "d" + hash.ToString("x8", CultureInfo.InvariantCulture);
+        if (!_defs.ToString().Contains($"id=\"{id}\"", StringComparison.Ordinal))
+            _defs.Append(template.Replace("{ID}", id, StringComparison.Ordinal)).Append('\n');
+        return id;
     }
 
     public Svg Group(string attributes, Action<Svg> draw)

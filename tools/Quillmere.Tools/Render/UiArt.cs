@@ -63,6 +63,10 @@ internal static class UiArt
                 if (id == 4)
                     Turtle.Sparkle(s, 190, 60, 14);
                 break;
+            case 8: // the smallest white prize: one little mushroom with a glint
+                Place(s, Mushroom(Palette.White, Palette.PaperShade), 72, 80, 1.0);
+                Turtle.Sparkle(s, 170, 80, 12);
+                break;
             default: // white mushrooms, more for a bigger prize
                 var count = id == 5 ? 5 : id == 6 ? 3 : 1;
                 (double X, double Y)[] spots = [(72, 64), (24, 110), (120, 110), (48, 30), (100, 30)];
@@ -70,6 +74,19 @@ internal static class UiArt
                     Place(s, Mushroom(Palette.White, Palette.PaperShade), spots[i].X, spots[i].Y, count == 1 ? 1.5 : 1.0);
                 break;
         }
+        return s.ToString();
+    }
+
+    /// <summary>An upturned glazed bowl hiding a prize.</summary>
+    public static string Bowl()
+    {
+        var s = new Svg(240, 200);
+        s.Ellipse(120, 182, 100, 12, Palette.Ink, "opacity=\"0.18\"");
+        s.Path("M24,176 Q24,40 120,36 Q216,40 216,176 Z", s.Vertical("#c98a4e", "#8a5a30"), s.Shadow(5, 5, 0.3));
+        s.Rect(16, 166, 208, 16, 8, "#7c4a1c");
+        s.Path("M60,80 Q80,52 112,48", "none", $"stroke=\"{Palette.White}\" stroke-width=\"8\" stroke-linecap=\"round\" opacity=\"0.35\"");
+        s.Circle(120, 30, 12, "#7c4a1c");
+        s.Stroke("M40,128 Q120,142 200,128", Palette.Gold, 5, "opacity=\"0.7\"");
         return s.ToString();
     }
 

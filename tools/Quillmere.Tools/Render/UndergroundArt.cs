@@ -6,7 +6,9 @@ internal static class UndergroundArt
     public const int Width = 960;
     public const int Height = 500;
 
-    public static IEnumerable<(string ChapterId, Func<string> Svg)> All()
+    public static IEnumerable<(string ChapterId, Func<string> Svg)> All() => FirstChapters().Concat(MoreChapters());
+
+    private static IEnumerable<(string, Func<string>)> FirstChapters()
     {
         yield return ("A1", () => Draw(s =>
         {
@@ -58,6 +60,52 @@ internal static class UndergroundArt
             s.Rect(120, 80, 300, 400, 10, "#4a4f55");
             Props.Key(s, 300, 280, 2.2);
             Turtle.Sparkle(s, 200, 220, 16);
+        }));
+    }
+
+    private static IEnumerable<(string, Func<string>)> MoreChapters()
+    {
+        yield return ("A3", () => Draw(s =>
+        {
+            s.Rect(0, 0, Width, Height, 0, "#2b2420");
+            Props.Lamp(s, 820, 480, 1.0);
+            s.Path("M200,380 L480,400 L760,380 L760,150 L480,170 L200,150 Z", "#e8d5ad", s.Shadow());
+            s.Path("M480,170 L480,400", "none", $"stroke=\"{Palette.PaperShade}\" stroke-width=\"4\"");
+            for (var y = 200; y < 360; y += 28)
+                s.Stroke($"M230,{y} L450,{y + 4}", Palette.InkSoft, 3, "opacity=\"0.5\"");
+            s.Path("M510,180 L600,176 L580,230 L620,290 L590,390 L510,400 Z", "#2b2420");
+            s.Path("M186,392 L480,414 L774,392 L774,400 L480,424 L186,400 Z", "#6b3a1c");
+        }));
+        yield return ("A6", () => Draw(s =>
+        {
+            s.Rect(0, 0, Width, Height, 0, s.Vertical("#3f566b", "#1f2a35"));
+            s.Path("M60,500 L120,80 L220,80 L280,500 Z", "#d8dde0", "opacity=\"0.25\"");
+            Props.Person(s, 480, 480, 1.5, "#3a4a5a", hair: Palette.Slate);
+            Props.Book(s, 600, 380, 0.9, Palette.Rust);
+            UiArt.Place(s, Turtle.Avatar(3), 640, 300, 0.6);
+            Props.Key(s, 700, 440, 0.7);
+        }));
+        yield return ("A7", () => Draw(s =>
+        {
+            s.Rect(0, 0, Width, Height, 0, s.Vertical("#b9cfd0", "#7d9a9e"));
+            s.Path("M0,500 L0,260 Q160,200 300,280 Q420,340 520,300 L520,500 Z", "#5d5a55");
+            s.Path("M520,500 L520,320 Q700,260 960,330 L960,500 Z", "#6b6862");
+            s.Path("M470,330 L560,310 L570,380 L480,392 Z", "#f4ecd8", "transform=\"rotate(-6 520 350)\"");
+            foreach (var (x, y) in new[] { (496.0, 340.0), (516.0, 356.0), (536, 344), (550, 362) })
+                s.Ellipse(x, y, 5, 8, Palette.InkSoft, "opacity=\"0.7\"");
+            Props.Waves(s, 440, "#4f6f72");
+        }));
+        yield return ("A8", () => Draw(s =>
+        {
+            s.Rect(0, 0, Width, Height, 0, "#2b2420");
+            s.Rect(300, 40, 360, 460, 6, "#8a5a30");
+            s.Rect(320, 60, 320, 440, 4, "#1f2a35");
+            Props.Rain(s, 40, 21);
+            s.Path("M520,120 L560,110 L600,240 L580,300 L500,300 L480,240 Z", "#f2cf4a", s.Shadow());
+            s.Circle(540, 108, 8, Palette.InkSoft);
+            s.Rect(0, 420, Width, 80, 0, "#c9b383");
+            foreach (var (x, y) in new[] { (420.0, 470.0), (460.0, 452.0), (500, 474), (540, 456), (580, 478) })
+                s.Ellipse(x, y, 10, 6, "#8f7a50");
         }));
     }
 

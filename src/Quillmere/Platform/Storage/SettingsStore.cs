@@ -140,7 +140,7 @@ public sealed class SettingsStore
                 _values[member.Name] = ReadEntry(member);
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             Log.Log.Error($"Settings file {FilePath} is unreadable ({e.Message}); starting with default settings");
