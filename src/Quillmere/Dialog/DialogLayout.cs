@@ -24,6 +24,7 @@ public static class DialogLayout
     public const float TextRight = 36f;
     public const float TextFontSize = 42f;
     public const float ButtonFontSize = 36f;
+    public const float BandInset = 60f;
 
     public static readonly Color PanelColor = new(0.22f, 0.16f, 0.12f, 0.96f);
     public static readonly Color TextColor = new(0.98f, 0.95f, 0.88f);
@@ -49,7 +50,9 @@ public static class DialogLayout
         panel.AnchoredPosition = new Vector2(0f, popup ? 0f : 12f);
 
         var band = panel.AddChild(new Image("DialogBand") { Color = new Color(0.55f, 0.22f, 0.16f) });
-        PlaceTopStrip(band, 10f, 0f);
+        PlaceTopStrip(band, 10f, -2f);
+        // Inside the frame's rounded corners, so the band reads as a ribbon on the frame rather than a shelf.
+        band.SizeDelta = new Vector2(-2f * BandInset, band.SizeDelta.Y);
         var light = panel.AddChild(new Image("DialogLight") { Color = new Color(1f, 0.95f, 0.8f, 0.35f), RaycastTarget = false });
         light.AnchorMin = light.AnchorMax = new Vector2(0.5f, 1f);
         light.Pivot = new Vector2(0.5f, 1f);
