@@ -2,6 +2,7 @@ using Quillmere.Economy;
 using Quillmere.Persistence;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Text;
 using Quillmere.Services;
 using Quillmere.Platform.Web;
 using Quillmere.Screens;
@@ -49,6 +50,21 @@ public class TopBarTests
         wallet.SpendWhiteMushroom(450);
         driver.Advance(1.5f);
         Assert.Equal(AnimationHelper.Format(wallet.WhiteMushrooms()), driver.Label("WhiteMushroomButtonText"));
+    }
+
+    [Theory]
+    [InlineData("Gold")]
+    [InlineData("White")]
+    [InlineData("Red")]
+    public void AFiveDigitBalanceFitsBesideItsIcon(string kind)
+    {
+        using var game = StartAgreed();
+        var button = game.Driver.Find(kind + "MushroomButton");
+        var label = button.Find<Label>(kind + "MushroomButtonText")!;
+        label.Text = "88888";
+
+        Assert.True(label.PreferredWidth <= label.Rect.Width, $"{label.PreferredWidth} > {label.Rect.Width}");
+        Assert.True(label.WindowRect.XMin >= button.Find("Icon")!.WindowRect.XMax);
     }
 
     [Fact]
