@@ -19,5 +19,8 @@ public class DialogButton : Behaviour
         TitleTextComponent.Text = isAd ? AdIndent + title : title;
         AdBackgroundImage.Active = isAd;
         StandardBackgroundImage.Active = !isAd;
+        // A long title such as a price widens its button rather than running into the button's rim.
+        if (Button.LayoutElement is { } element)
+            element.PreferredWidth = MathF.Max(DialogLayout.HorizontalButtonWidth, TitleTextComponent.PreferredWidth + 2f * DialogLayout.ButtonTextPadding);
     }
 }

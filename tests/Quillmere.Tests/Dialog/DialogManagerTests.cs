@@ -207,6 +207,26 @@ public sealed class DialogManagerTests
         Assert.False(gift.IntersectsWith(buttonBounds), $"gift {gift} overlaps the button {buttonBounds}");
     }
 
+    [Theory]
+    [InlineData("来吧（-1 红蘑菇）", "算了")]
+    [InlineData("好耶", "看一段视频，领 3 个金蘑菇")]
+    public void A_long_button_title_stays_inside_its_button(string first, string second)
+    {
+        var page = new DialogContent("要花费 1 个红蘑菇解锁吗？");
+        page.AddButton(first, () => { });
+        page.AddButton(second, () => { });
+        _dialog.SetContent(page);
+        _host.Advance(3f);
+
+        foreach (var button in _dialog.HorizontalButtons.Take(2))
+        {
+            var node = button.Node;
+            var bounds = WindowBounds(node, node.Rect.Min, node.Rect.Max);
+            var title = GlyphBounds(button.TitleTextComponent);
+            Assert.True(bounds.Contains(title), $"{button.TitleTextComponent.PlainText}: {title} outside {bounds}");
+        }
+    }
+
     private static System.Drawing.RectangleF GlyphBounds(Label label)
     {
         label.Rebuild();
