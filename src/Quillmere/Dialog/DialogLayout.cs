@@ -19,7 +19,7 @@ public static class DialogLayout
     public const int VerticalButtonCount = 4;
     public const float ButtonHeight = 58f;
     public const float HorizontalButtonWidth = 250f;
-    public const float ButtonTextPadding = 16f;
+    public const float ButtonTextPadding = 28f;
     public const float VerticalButtonSpacing = 10f;
     public const float TextLeft = 240f;
     public const float TextRight = 36f;

@@ -194,7 +194,8 @@ public sealed class DialogManagerTests
     [Fact]
     public void The_gift_line_of_an_ending_page_overlaps_neither_its_two_line_text_nor_its_button()
     {
-        var page = Page("我化成了一摊水，可是那条刚刚好的围巾，会一直围在爸爸的脖子上。这样的结局，我很喜欢。");
+        var page = new DialogContent("我化成了一摊水，可是那条刚刚好的围巾，会一直围在爸爸的脖子上。这样的结局，我很喜欢。");
+        page.AddButton("来领通关奖励", () => { });
         page.Reward = new GiftData("3", "雪人的胡萝卜鼻子");
         _dialog.SetContent(page);
         _host.Advance(3f);
