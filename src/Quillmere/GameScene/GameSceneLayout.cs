@@ -150,6 +150,8 @@ public static class GameSceneLayout
         submit.OnClick += manager.ClickSubmitKeywordButton;
         collapse.OnClick += manager.ClickCollapseButton;
         field.OnSubmit += _ => manager.ClickSubmitKeywordButton();
+        // One Esc closes the bar, as the close button does; a second leaves the level.
+        field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
         Rewards.LevelCompleteViewLayout.Attach(root, manager);
         return manager;

@@ -284,8 +284,8 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal("", field.Text);
 
         s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
-        s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
         Assert.False(s.InputBarShown);
+        Assert.False(field.IsFocused);
         Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
 
         s.Driver.Press(Quillmere.Platform.Input.Key.Escape);

@@ -101,6 +101,9 @@ public class InputField : Image
 
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Raised on Esc when someone listens; the key is then the field's own and does not mean back.</summary>
+    public event Action? OnCancel;
+
     /// <summary>Number of characters as the player sees them.</summary>
     public int CharacterCount => CountElements(_text);
 
@@ -170,6 +173,11 @@ public class InputField : Image
     protected override bool OnKey(Key key, KeyModifiers modifiers)
     {
         _caretClock = 0f;
+        if (key == Key.Escape && OnCancel is { } cancel)
+        {
+            cancel();
+            return true;
+        }
         switch (key)
         {
             case Key.Backspace:

@@ -127,6 +127,19 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void AFieldThatListensForCancelTakesEscapeItself()
+    {
+        var (stage, field) = Focused();
+        var backs = 0;
+        var cancels = 0;
+        stage.Host.Input.Back += () => backs++;
+        field.OnCancel += () => cancels++;
+
+        Press(stage, Key.Escape);
+        Assert.Equal((1, 0), (cancels, backs));
+    }
+
+    [Fact]
     public void TextSetFromCodeIsCleanedAndKeepsTheCaretOnACharacter()
     {
         var (_, field) = Focused(limit: 2);
