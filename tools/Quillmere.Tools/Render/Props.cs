@@ -147,19 +147,6 @@ internal static class Props
         });
     }
 
-    public static void Dog(Svg s, double x, double y, double scale, string fur = "#c8955a")
-    {
-        s.Group($"transform=\"translate({Svg.N(x)},{Svg.N(y)}) scale({Svg.N(scale)})\"", g =>
-        {
-            g.Ellipse(0, -40, 52, 30, fur, g.Shadow(3, 3, 0.25));
-            g.Rect(-40, -20, 12, 22, 4, fur); g.Rect(28, -20, 12, 22, 4, fur);
-            g.Circle(48, -70, 26, fur);
-            g.Ellipse(36, -80, 10, 20, "#8a5a30");
-            g.Circle(54, -74, 3.5, Palette.Ink); g.Circle(72, -66, 5, Palette.Ink);
-            g.Stroke("M-52,-44 Q-70,-60 -64,-76", fur, 8);
-        });
-    }
-
     public static void Car(Svg s, double x, double y, double scale, string body = Palette.Rust)
     {
         s.Group($"transform=\"translate({Svg.N(x)},{Svg.N(y)}) scale({Svg.N(scale)})\"", g =>
@@ -167,16 +154,6 @@ internal static class Props
             g.Path("M-120,-20 L-110,-60 Q-100,-80 -70,-80 L40,-80 Q60,-80 76,-56 L116,-48 Q124,-46 124,-34 L124,-20 Z", body, g.Shadow());
             g.Path("M-90,-70 L-60,-70 L-60,-52 L-100,-52 Z M-50,-70 L30,-70 L52,-52 L-50,-52 Z", Palette.Sky);
             g.Circle(-70, -16, 20, Palette.Night); g.Circle(76, -16, 20, Palette.Night);
-        });
-    }
-
-    public static void Boat(Svg s, double x, double y, double scale)
-    {
-        s.Group($"transform=\"translate({Svg.N(x)},{Svg.N(y)}) scale({Svg.N(scale)})\"", g =>
-        {
-            g.Path("M-100,-30 L100,-30 L76,0 L-76,0 Z", "#8a5a30", g.Shadow());
-            g.Rect(-4, -150, 8, 120, 2, Palette.InkSoft);
-            g.Path("M6,-146 L80,-44 L6,-44 Z", Palette.White);
         });
     }
 
@@ -199,17 +176,6 @@ internal static class Props
             g.Path("M-60,-10 L0,0 L60,-10 L60,-70 L0,-60 L-60,-70 Z", Palette.White, g.Shadow(3, 3, 0.25));
             g.Stroke("M0,0 L0,-60", Palette.PaperShade, 3);
             g.Path("M-64,-6 L0,6 L64,-6 L64,0 L0,12 L-64,0 Z", cover);
-        });
-    }
-
-    public static void Cake(Svg s, double x, double y, double scale)
-    {
-        s.Group($"transform=\"translate({Svg.N(x)},{Svg.N(y)}) scale({Svg.N(scale)})\"", g =>
-        {
-            g.Rect(-60, -60, 120, 60, 10, "#f3d3c4", g.Shadow(3, 3, 0.25));
-            g.Path("M-60,-48 Q-40,-30 -20,-48 Q0,-30 20,-48 Q40,-30 60,-48 L60,-60 L-60,-60 Z", Palette.White);
-            g.Rect(-4, -90, 8, 30, 2, Palette.Sky);
-            g.Path("M0,-104 Q8,-94 0,-88 Q-8,-94 0,-104 Z", Palette.Gold);
         });
     }
 

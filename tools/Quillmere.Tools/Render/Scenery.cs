@@ -52,7 +52,7 @@ internal static class Scenery
             3 => ("#3e4a58", "#6b5b73"),
             _ => ("#d8c8e0", "#8f7aa0"),
         };
-        var clip = s.ClipRounded(0, 0, 420, 300, 24);
+        var clip = s.Clip(0, 0, 420, 300, 24);
         s.Group(clip, g =>
         {
             g.Rect(0, 0, 420, 300, 24, g.Vertical(sky, ground));

@@ -51,7 +51,7 @@ internal static class SharePages
         s.Raw($"<text x=\"540\" y=\"190\" text-anchor=\"middle\" font-size=\"64\" font-weight=\"bold\" font-family=\"{Font}\" fill=\"{Palette.Ink}\">{Escape(title)}</text>");
         s.Raw($"<text x=\"540\" y=\"250\" text-anchor=\"middle\" font-size=\"34\" font-family=\"{Font}\" fill=\"{accent}\">— {kind} —</text>");
         s.Rect(166, 286, 748, 508, 14, Palette.White, s.Shadow(6, 6, 0.25));
-        s.Group($"transform=\"translate(180,300) scale(0.8)\"", g => g.Group(g.ClipRect(0, 0, LevelScene.Width, LevelScene.Height), photo));
+        s.Group($"transform=\"translate(180,300) scale(0.8)\"", g => g.Group(g.Clip(0, 0, LevelScene.Width, LevelScene.Height), photo));
         var y = 880;
         // The background's turtle sits in the bottom-right corner, so lines that reach it are kept shorter.
         foreach (var line in Wrap(text, y))

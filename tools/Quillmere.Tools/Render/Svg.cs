@@ -51,17 +51,11 @@ internal sealed class Svg
         return $"filter=\"url(#{id})\"";
     }
 
-    /// <summary>A rectangular clip in the user space of the element it is put on; returns the attribute.</summary>
-    public string ClipRect(double x, double y, double w, double h)
+    /// <summary>A rectangular clip, rounded when <paramref name="r"/> is above 0, in the user space of the element it is put on; returns the attribute.</summary>
+    public string Clip(double x, double y, double w, double h, double r = 0)
     {
-        var id = Define($"<clipPath id=\"{{ID}}\" clipPathUnits=\"userSpaceOnUse\"><rect x=\"{N(x)}\" y=\"{N(y)}\" width=\"{N(w)}\" height=\"{N(h)}\"/></clipPath>");
-        return $"clip-path=\"url(#{id})\"";
-    }
-
-    /// <summary>A rounded-rectangle clip; returns the attribute.</summary>
-    public string ClipRounded(double x, double y, double w, double h, double r)
-    {
-        var id = Define($"<clipPath id=\"{{ID}}\" clipPathUnits=\"userSpaceOnUse\"><rect x=\"{N(x)}\" y=\"{N(y)}\" width=\"{N(w)}\" height=\"{N(h)}\" rx=\"{N(r)}\"/></clipPath>");
+        var corner = r > 0 ? $" rx=\"{N(r)}\"" : "";
+        var id = Define($"<clipPath id=\"{{ID}}\" clipPathUnits=\"userSpaceOnUse\"><rect x=\"{N(x)}\" y=\"{N(y)}\" width=\"{N(w)}\" height=\"{N(h)}\"{corner}/></clipPath>");
         return $"clip-path=\"url(#{id})\"";
     }
 

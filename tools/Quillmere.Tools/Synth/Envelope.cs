@@ -3,7 +3,6 @@ namespace Quillmere.Tools.Synth;
 /// <summary>Attack, decay to sustain, release at the end of the note; times in seconds.</summary>
 internal readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
 {
-    public static readonly Envelope Pluck = new(0.003, 0.15, 0.0, 0.05);
     public static readonly Envelope Soft = new(0.02, 0.1, 0.7, 0.15);
     public static readonly Envelope Pad = new(0.4, 0.3, 0.8, 0.6);
     public static readonly Envelope Hit = new(0.001, 0.06, 0.0, 0.02);
