@@ -23,6 +23,12 @@ public static class DialogLayout
     public const float VerticalButtonSpacing = 10f;
     public const float TextLeft = 240f;
     public const float TextRight = 36f;
+    /// <summary>From the panel's top edge to the text's top.</summary>
+    public const float TextTop = 25f;
+    /// <summary>The least room between the text's bottom and the top of the buttons.</summary>
+    public const float TextToButtonsGap = 25f;
+    /// <summary>From the panel's bottom edge to the button row (and the gift line beside it).</summary>
+    public const float ButtonRowBottom = 20f;
     public const float TextFontSize = 42f;
     public const float ButtonFontSize = 36f;
     public const float BandInset = 60f;
@@ -76,7 +82,7 @@ public static class DialogLayout
         text.AnchorMax = new Vector2(1f, 1f);
         text.Pivot = new Vector2(0.5f, 1f);
         text.SizeDelta = new Vector2(-TextLeft - TextRight, 400f);
-        text.AnchoredPosition = new Vector2((TextLeft - TextRight) / 2f, -25f);
+        text.AnchoredPosition = new Vector2((TextLeft - TextRight) / 2f, -TextTop);
 
         // The gift line sits on the button row, left of the right-aligned buttons: the panel height rule leaves
         // no room for a line of its own, and a page with a gift has a single button.
@@ -85,7 +91,7 @@ public static class DialogLayout
         gift.AnchorMax = new Vector2(1f, 0f);
         gift.Pivot = new Vector2(0f, 0f);
         gift.SizeDelta = new Vector2(-TextLeft - TextRight - HorizontalButtonWidth - 16f, ButtonHeight);
-        gift.AnchoredPosition = new Vector2(TextLeft, 20f);
+        gift.AnchoredPosition = new Vector2(TextLeft, ButtonRowBottom);
         var giftText = gift.AddChild(new Label("DialogGiftText")
         {
             FontSize = 36f,
@@ -98,7 +104,7 @@ public static class DialogLayout
 
         var horizontal = ButtonGroup(panel, "DialogHorizontalButtons", LayoutAxis.Horizontal, ButtonHeight);
         var vertical = ButtonGroup(panel, "DialogVerticalButtons", LayoutAxis.Vertical,
-            VerticalButtonCount * (ButtonHeight + VerticalButtonSpacing) - VerticalButtonSpacing);
+            ButtonsHeight(DialogButtonLayoutDirection.Vertical, VerticalButtonCount));
 
         var dialog = root.AddBehaviour(new Dialog { OpacityGroup = root });
         var manager = root.AddBehaviour(new DialogManager
@@ -129,6 +135,12 @@ public static class DialogLayout
         return dialog;
     }
 
+    /// <summary>The height <paramref name="count"/> buttons take: a row is one button high, a column stacks them.</summary>
+    public static float ButtonsHeight(DialogButtonLayoutDirection direction, int count) =>
+        direction == DialogButtonLayoutDirection.Vertical
+            ? count * (ButtonHeight + VerticalButtonSpacing) - VerticalButtonSpacing
+            : ButtonHeight;
+
     private static (OpacityGroup Group, LayoutGroup Layout) ButtonGroup(Node panel, string name, LayoutAxis axis, float height)
     {
         var group = panel.AddChild(new OpacityGroup(name));
@@ -136,7 +148,7 @@ public static class DialogLayout
         group.AnchorMax = new Vector2(1f, 0f);
         group.Pivot = new Vector2(0.5f, 0f);
         group.SizeDelta = new Vector2(-TextLeft - TextRight, height);
-        group.AnchoredPosition = new Vector2((TextLeft - TextRight) / 2f, 20f);
+        group.AnchoredPosition = new Vector2((TextLeft - TextRight) / 2f, ButtonRowBottom);
         var layout = group.AddChild(new LayoutGroup(name + "Layout", axis)
         {
             Spacing = axis == LayoutAxis.Horizontal ? 16f : VerticalButtonSpacing,

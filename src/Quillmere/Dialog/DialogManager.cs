@@ -304,10 +304,9 @@ public class DialogManager : Behaviour
     /// <summary>The panel height for a text of preferred height <paramref name="preferredTextHeight"/>: one of a few fixed steps.</summary>
     public float HeightFor(float preferredTextHeight, DialogContent content)
     {
-        var buttons = content.ButtonDirection == DialogButtonLayoutDirection.Vertical
-            ? 68f * content.ButtonContents.Count - 10f
-            : 58f;
-        var needed = preferredTextHeight + 25f + 25f + buttons + 20f;
+        var buttons = DialogLayout.ButtonsHeight(content.ButtonDirection, content.ButtonContents.Count);
+        var needed = preferredTextHeight + DialogLayout.TextTop + DialogLayout.TextToButtonsGap + buttons
+            + DialogLayout.ButtonRowBottom;
         if (needed <= DialogMinHeight)
             return DialogMinHeight;
         if (needed >= DialogMaxHeight)
