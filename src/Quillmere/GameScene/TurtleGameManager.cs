@@ -294,24 +294,16 @@ public partial class TurtleGameManager : Behaviour
 
     public void BuyHint()
     {
-        if (MushroomManager.WhiteMushrooms() < MushroomManager.BuyHintPrice)
-        {
-            RenderDialog(ContentManager.DialogForNotEnoughMushrooms(ContentManager.DialogForBuyHints(), DialogManager));
+        if (!TrySpend(MushroomManager.BuyHintPrice, ContentManager.DialogForBuyHints))
             return;
-        }
-        MushroomManager.SpendWhiteMushroom(MushroomManager.BuyHintPrice);
         var hint = LevelDataManager.BuyHint();
         RenderDialog(ContentManager.DialogForBoughtHint(hint));
     }
 
     public void BuyPicture()
     {
-        if (MushroomManager.WhiteMushrooms() < MushroomManager.BuyPicturePrice)
-        {
-            RenderDialog(ContentManager.DialogForNotEnoughMushrooms(ContentManager.DialogForBuyHints(), DialogManager));
+        if (!TrySpend(MushroomManager.BuyPicturePrice, ContentManager.DialogForBuyHints))
             return;
-        }
-        MushroomManager.SpendWhiteMushroom(MushroomManager.BuyPicturePrice);
         var index = LevelDataManager.BuyPicture();
         RenderDialog(ContentManager.DialogForBoughtPicture(index));
     }
@@ -321,15 +313,23 @@ public partial class TurtleGameManager : Behaviour
         // The offer's buttons stay under the emptied dialog during the reveal: a second tap must not pay again.
         if (word.IsExposed())
             return;
-        if (MushroomManager.WhiteMushrooms() < word.Rating.Cost)
-        {
-            RenderDialog(ContentManager.DialogForNotEnoughMushrooms(ContentManager.DialogForBuyWord(word), DialogManager));
+        if (!TrySpend(word.Rating.Cost, () => ContentManager.DialogForBuyWord(word)))
             return;
-        }
-        MushroomManager.SpendWhiteMushroom(word.Rating.Cost);
         var result = LevelDataManager.BuyWord(word);
         RenderAll(result, StoryTextRenderingStage.RevealWord);
         RenderDialog(ContentManager.DialogForBoughtWord(word, result));
+    }
+
+    /// <summary>Pays <paramref name="price"/> white mushrooms, or shows the top-up offer that returns to <paramref name="offer"/>.</summary>
+    private bool TrySpend(int price, Func<DialogContent> offer)
+    {
+        if (MushroomManager.WhiteMushrooms() < price)
+        {
+            RenderDialog(ContentManager.DialogForNotEnoughMushrooms(offer(), DialogManager));
+            return false;
+        }
+        MushroomManager.SpendWhiteMushroom(price);
+        return true;
     }
 
     public void FinishLevel()
