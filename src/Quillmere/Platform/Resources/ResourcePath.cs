@@ -35,8 +35,6 @@ public static class ResourcePath
         return null;
     }
 
-    public static bool IsSafe(string? path) => Problem(path) == null;
-
     /// <summary>The path with the extension added when its last segment has none.</summary>
     public static string WithDefaultExtension(string path, string extension)
     {

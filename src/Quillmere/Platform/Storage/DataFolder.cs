@@ -54,9 +54,6 @@ public static class DataFolder
         }
     }
 
-    /// <summary>Whether a folder is in force for the current code flow.</summary>
-    public static bool IsSet => _scope.Value != null || _path != null;
-
     internal static DataFolderScope? CurrentScope => _scope.Value;
 
     /// <summary>Puts a fresh temporary folder in force for the current code flow; disposing deletes it.</summary>

@@ -1,3 +1,5 @@
+using Quillmere.Platform.Resources;
+
 namespace Quillmere.Platform.Text;
 
 using Log = Quillmere.Platform.Log.Log;
@@ -33,7 +35,7 @@ public sealed class FontLibrary
         {
             if (_current is null)
             {
-                _current = Locate(Path.Combine(AppContext.BaseDirectory, "content"));
+                _current = Locate(ResourceStore.DefaultRoot);
                 Log.Info($"Fonts: {string.Join(", ", _current.Default.Faces.Select(face => face.Key))}");
             }
             return _current;

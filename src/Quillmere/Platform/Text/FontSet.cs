@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quillmere.Platform.Text;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace Quillmere.Platform.Text;
 public sealed class FontSet
 {
     private readonly FontFace[] _faces;
-    private readonly Dictionary<int, FontFace> _faceByCodepoint = new();
+    // Sets are shared like their faces (one library per process, tests laying out in parallel), so the cache takes concurrent writers too.
+    private readonly ConcurrentDictionary<int, FontFace> _faceByCodepoint = new();
 
     public FontSet(FontFace primary, params IEnumerable<FontFace> fallbacks)
     {

@@ -205,12 +205,7 @@ public class Label : Node, ITextContent, IColored
 
     internal Vector2 OffsetOverride(int index) => _offsetOverrides.TryGetValue(index, out var offset) ? offset : Vector2.Zero;
 
-    internal Sprite? SpriteFor(in TextCharacterInfo character)
-    {
-        if (character.SpriteName is { } name)
-            return _spritesByName?.Invoke(name);
-        return character.SpriteIndex < _sprites.Count ? _sprites[character.SpriteIndex] : null;
-    }
+    internal Sprite? SpriteFor(in TextCharacterInfo character) => SpriteOf(character.SpriteName, character.SpriteIndex);
 
     /// <summary>The local point of the box's top-left corner, where layout space has its origin.</summary>
     internal Vector2 BoxTopLeft
@@ -273,11 +268,16 @@ public class Label : Node, ITextContent, IColored
         SpriteAspect = _spriteAspect,
     };
 
-    private float SpriteAspect(RichCharacter character)
+    private float SpriteAspect(RichCharacter character) =>
+        SpriteOf(character.SpriteName, character.SpriteIndex) is { Width: > 0, Height: > 0 } sprite
+            ? (float)sprite.Width / sprite.Height
+            : 1f;
+
+    /// <summary>The sprite a <c>&lt;sprite&gt;</c> tag names: by name through the lookup, else by index in the sheet.</summary>
+    private Sprite? SpriteOf(string? name, int index)
     {
-        var sprite = character.SpriteName is { } name
-            ? _spritesByName?.Invoke(name)
-            : character.SpriteIndex < _sprites.Count ? _sprites[character.SpriteIndex] : null;
-        return sprite is { Width: > 0, Height: > 0 } ? (float)sprite.Width / sprite.Height : 1f;
+        if (name is not null)
+            return _spritesByName?.Invoke(name);
+        return index < _sprites.Count ? _sprites[index] : null;
     }
 }
