@@ -1,5 +1,6 @@
 using Quillmere.Dialog;
 using Quillmere.Platform.Log;
+using Quillmere.Puzzle;
 
 namespace Quillmere.Persistence;
 
@@ -12,7 +13,6 @@ public sealed class LevelMetadata
     public const int WarmMusic = 3;
     public const int HorrorMusic = 5;
     public const int GameMusic = 1;
-    public const int MaxPictureCount = 10;
     public const int MaxAvatarType = 9;
     public const string NoReward = "none";
 
@@ -38,7 +38,7 @@ public sealed class LevelMetadata
         Title = row.Title;
         Subtitle = row.Subtitle;
         Author = row.Author;
-        TotalPictureCount = Bounded(row.Totalpicturecount, 0, MaxPictureCount, "totalpicturecount");
+        TotalPictureCount = Bounded(row.Totalpicturecount, 0, LevelData.PictureSlotCount, "totalpicturecount");
         TrivalPictureCount = Bounded(row.Trivalpicturecount, 0, TotalPictureCount, "trivalpicturecount");
         EndingComment = row.Endingcomment;
         // Kept as written: an unknown avatar code draws no avatar, which the author sees; the log says why.

@@ -6,11 +6,9 @@ namespace Quillmere.Persistence;
 /// <summary>The stored progress summary of one level.</summary>
 public sealed class LevelStateData : ISaveRecord
 {
-    public const int MaxPictureCount = 10;
-
     public string LevelID = string.Empty;
     public LevelState LevelState;
-    public PictureState[] PictureStates = new PictureState[MaxPictureCount];
+    public PictureState[] PictureStates = new PictureState[LevelData.PictureSlotCount];
     public LevelRating LevelRating;
     public double Progress;
 
@@ -34,7 +32,7 @@ public sealed class LevelStateData : ISaveRecord
     {
         LevelID = levelID,
         LevelState = LevelState.Locked,
-        PictureStates = new PictureState[MaxPictureCount],
+        PictureStates = new PictureState[LevelData.PictureSlotCount],
         LevelRating = LevelRating.None,
         Progress = 0,
     };
@@ -58,8 +56,8 @@ public sealed class LevelStateData : ISaveRecord
             value => JsonRecordReading.ReadEnum<PictureState>(value, nameof(PictureStates)),
             nameof(PictureStates));
         // Every reader indexes all ten slots; a summary with another count keeps what fits.
-        var slots = new PictureState[MaxPictureCount];
-        pictures.Take(MaxPictureCount).ToArray().CopyTo(slots, 0);
+        var slots = new PictureState[LevelData.PictureSlotCount];
+        pictures.CopyTo(0, slots, 0, Math.Min(pictures.Count, slots.Length));
         return new LevelStateData
         {
             LevelID = element.StringMember(nameof(LevelID)),
