@@ -36,7 +36,7 @@ public sealed class CollectionDataManager
     {
         var dash = levelID.IndexOf('-');
         var prefix = dash < 0 ? levelID : levelID[..dash];
-        return LevelCollections.FirstOrDefault(collection => collection.ID == prefix);
+        return CollectionOfID(prefix);
     }
 
     /// <summary>The collection with this ID, or null.</summary>

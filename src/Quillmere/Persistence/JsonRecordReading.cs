@@ -28,14 +28,6 @@ public static class JsonRecordReading
 
     public static int Int32Member(this JsonElement element, string name) => ReadInt32(element.Member(name), name);
 
-    public static long Int64Member(this JsonElement element, string name)
-    {
-        var value = element.Member(name);
-        return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var result)
-            ? result
-            : throw new SaveFormatException($"member {name} is not a 64-bit integer");
-    }
-
     public static double DoubleMember(this JsonElement element, string name)
     {
         var value = element.Member(name);
@@ -43,8 +35,6 @@ public static class JsonRecordReading
             ? result
             : throw new SaveFormatException($"member {name} is not a number");
     }
-
-    public static bool BoolMember(this JsonElement element, string name) => ReadBool(element.Member(name), name);
 
     public static T EnumMember<T>(this JsonElement element, string name) where T : struct, Enum => ReadEnum<T>(element.Member(name), name);
 

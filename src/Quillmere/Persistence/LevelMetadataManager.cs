@@ -76,9 +76,6 @@ public sealed class LevelMetadataManager
         FileManager.SaveLevelRewardStatusData(LevelRewardStatus, _files);
     }
 
-    /// <summary>Whether the collection screens skip the level.</summary>
-    public bool IsHiddenLevel(string levelID) => HiddenLevels.Contains(levelID);
-
     /// <summary>The ID of the level at a 0-based position of a collection: "{0}-{1}" with the position + 1.</summary>
     public static string LevelIDOfIndex(string collectionID, int index) => string.Format("{0}-{1}", collectionID, index + 1);
 }
