@@ -21,19 +21,8 @@ public static class CommonContentManager
         return content;
     }
 
-    public static DialogContent DialogForWatchedAdForGoldMushroom(DialogManager dialogManager)
-    {
-        var content = new DialogContent(string.Format(NoAdRewardText, MushroomManager.WatchAdEarningGoldMushroom, "金蘑菇"))
-        {
-            AvatarType = DialogAvatarType.Turtle3,
-        };
-        content.AddButton("开心地收下", () =>
-        {
-            Wallet.WatchAdForGoldMushroom();
-            dialogManager.Dismiss();
-        });
-        return content;
-    }
+    public static DialogContent DialogForWatchedAdForGoldMushroom(DialogManager dialogManager) =>
+        AdRewardReceipt(dialogManager, MushroomManager.WatchAdEarningGoldMushroom, "金蘑菇", () => Wallet.WatchAdForGoldMushroom());
 
     public static DialogContent DialogForMoreWhiteMushroom(DialogManager dialogManager)
     {
@@ -42,9 +31,8 @@ public static class CommonContentManager
             AvatarType = DialogAvatarType.Turtle2,
             ButtonDirection = DialogButtonLayoutDirection.Vertical,
         };
-        content.AddAdButton(string.Format("+{0}白蘑菇", MushroomManager.WatchAdEarningWhiteMushroom), () =>
-            ShowRewardVideo(dialogManager, dialogManager.Dismiss,
-                () => dialogManager.SetContent(DialogForWatchedAdForWhiteMushroom(dialogManager))));
+        AddAdButton(content, dialogManager, string.Format("+{0}白蘑菇", MushroomManager.WatchAdEarningWhiteMushroom),
+            DialogForWatchedAdForWhiteMushroom);
         // Decided now, from the balance at build time, so an exchange never drives gold below zero.
         if (Wallet.GoldMushrooms() > 0)
         {
@@ -59,19 +47,8 @@ public static class CommonContentManager
         return content;
     }
 
-    public static DialogContent DialogForWatchedAdForWhiteMushroom(DialogManager dialogManager)
-    {
-        var content = new DialogContent(string.Format(NoAdRewardText, MushroomManager.WatchAdEarningWhiteMushroom, "白蘑菇"))
-        {
-            AvatarType = DialogAvatarType.Turtle3,
-        };
-        content.AddButton("开心地收下", () =>
-        {
-            Wallet.WatchAdForWhiteMushroom();
-            dialogManager.Dismiss();
-        });
-        return content;
-    }
+    public static DialogContent DialogForWatchedAdForWhiteMushroom(DialogManager dialogManager) =>
+        AdRewardReceipt(dialogManager, MushroomManager.WatchAdEarningWhiteMushroom, "白蘑菇", () => Wallet.WatchAdForWhiteMushroom());
 
     public static DialogContent DialogForExchangeGoldForWhiteMushroom(DialogManager dialogManager)
     {
@@ -134,7 +111,27 @@ public static class CommonContentManager
         "<size=26><" + SpecsManager.HighlightColorForDialogButton + ">" + text + "</color></size>";
 
     private static void AddGoldAdButton(DialogContent content, DialogManager dialogManager) =>
-        content.AddAdButton(string.Format("+{0}金蘑菇", MushroomManager.WatchAdEarningGoldMushroom), () =>
-            ShowRewardVideo(dialogManager, dialogManager.Dismiss,
-                () => dialogManager.SetContent(DialogForWatchedAdForGoldMushroom(dialogManager))));
+        AddAdButton(content, dialogManager, string.Format("+{0}金蘑菇", MushroomManager.WatchAdEarningGoldMushroom),
+            DialogForWatchedAdForGoldMushroom);
+
+    /// <summary>A button that runs the reward video and, once it has paid, turns the pop-up into the receipt.</summary>
+    private static void AddAdButton(DialogContent content, DialogManager dialogManager, string label,
+        Func<DialogManager, DialogContent> receipt) =>
+        content.AddAdButton(label, () =>
+            ShowRewardVideo(dialogManager, dialogManager.Dismiss, () => dialogManager.SetContent(receipt(dialogManager))));
+
+    /// <summary>The receipt after a reward video; its button credits the amount and closes the pop-up.</summary>
+    private static DialogContent AdRewardReceipt(DialogManager dialogManager, int amount, string currency, Action credit)
+    {
+        var content = new DialogContent(string.Format(NoAdRewardText, amount, currency))
+        {
+            AvatarType = DialogAvatarType.Turtle3,
+        };
+        content.AddButton("开心地收下", () =>
+        {
+            credit();
+            dialogManager.Dismiss();
+        });
+        return content;
+    }
 }
