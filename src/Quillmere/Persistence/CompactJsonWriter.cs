@@ -93,11 +93,11 @@ public sealed class CompactJsonWriter
             var c = value[i];
             if (char.IsSurrogate(c) && !IsPairAt(value, i))
             {
-                _text.Append("\\u").Append(((int)ReplacementCharacter).ToString("x4", CultureInfo.InvariantCulture));
+                AppendUnicodeEscape(ReplacementCharacter);
             }
             else if (c > 127)
             {
-                _text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                AppendUnicodeEscape(c);
             }
             else if (ShortEscape(c) is { } letter)
             {
@@ -265,9 +265,13 @@ public sealed class CompactJsonWriter
         }
         else
         {
-            _text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            AppendUnicodeEscape(c);
         }
     }
+
+    // Formats straight into the builder: every non-ASCII character of a save passes here.
+    private void AppendUnicodeEscape(char c) =>
+        _text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
 
     private void BeforeValue()
     {
