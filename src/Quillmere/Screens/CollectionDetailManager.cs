@@ -1,11 +1,8 @@
-using System.Collections;
 using Quillmere.Economy;
 using Quillmere.Persistence;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
-using Quillmere.Platform.Tweening;
 using Quillmere.Puzzle;
 using Quillmere.Services;
 
@@ -115,9 +112,10 @@ public sealed class CollectionDetailManager : Behaviour
     {
         for (var k = 0; k < CollectionDetailStoryItems.Count; k++)
         {
-            if (CollectionDetailStoryItems[k].Node.Active)
+            var node = CollectionDetailStoryItems[k].Node;
+            if (node.Active)
             {
-                StartRoutine(HideAndShow(CollectionDetailStoryItems[k], SlotAnimations.Delay(k)));
+                StartRoutine(SlotAnimations.DropIn(node, SlotAnimations.Delay(k), shown => node.Active = shown, SoundEffects.PaperFlipSubtle, -0.1f, AnimationID));
             }
         }
     }
@@ -125,15 +123,5 @@ public sealed class CollectionDetailManager : Behaviour
     public void AnimateOnClickedItem(CollectionDetailStoryItem item)
     {
         SlotAnimations.ScaleUp(item.Node);
-    }
-
-    private IEnumerator HideAndShow(CollectionDetailStoryItem item, float delay)
-    {
-        Tweens.KillTag(AnimationID);
-        item.Node.Active = false;
-        yield return Wait.Seconds(delay);
-        ScreenAudio.Play(SoundEffects.PaperFlipSubtle);
-        item.Node.Active = true;
-        SlotAnimations.Punch(item.Node, -0.1f, AnimationID);
     }
 }

@@ -1,9 +1,6 @@
-using System.Collections;
 using Quillmere.Persistence;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
-using Quillmere.Platform.Tweening;
 using Quillmere.Services;
 
 namespace Quillmere.Screens;
@@ -129,9 +126,10 @@ public sealed class CollectionListManager : Behaviour
     {
         for (var k = 0; k < Items.Count; k++)
         {
-            if (Items[k].Node.Active)
+            var item = Items[k];
+            if (item.Node.Active)
             {
-                StartRoutine(HideAndShow(Items[k], SlotAnimations.Delay(k)));
+                StartRoutine(SlotAnimations.DropIn(item.Node, SlotAnimations.Delay(k), shown => item.Group.Alpha = shown ? 1f : 0f, SoundEffects.DropBook, 0.1f, AnimationID));
             }
         }
     }
@@ -139,15 +137,5 @@ public sealed class CollectionListManager : Behaviour
     public void AnimateOnClickedItem(CollectionListItem item)
     {
         SlotAnimations.ScaleUp(item.Node);
-    }
-
-    private IEnumerator HideAndShow(CollectionListItem item, float delay)
-    {
-        Tweens.KillTag(AnimationID);
-        item.Group.Alpha = 0f;
-        yield return Wait.Seconds(delay);
-        ScreenAudio.Play(SoundEffects.DropBook);
-        item.Group.Alpha = 1f;
-        SlotAnimations.Punch(item.Node, 0.1f, AnimationID);
     }
 }

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Routines;
 using Quillmere.Platform.Tweening;
 
 namespace Quillmere.Screens;
@@ -24,6 +26,20 @@ internal static class SlotAnimations
         slot.ScaleTo(new Vector2(ClickedScale, ClickedScale), ClickedDuration, Ease.InBack);
     }
 
-    public static void Punch(Node slot, float amount, string tag) =>
+    /// <summary>
+    /// Hides a slot, then after <paramref name="delay"/> shows it again with <paramref name="soundEffect"/> and a punch
+    /// of <paramref name="punch"/>; <paramref name="setShown"/> is how the screen hides and shows its slots.
+    /// </summary>
+    public static IEnumerator DropIn(Node slot, float delay, Action<bool> setShown, int soundEffect, float punch, string tag)
+    {
+        Tweens.KillTag(tag);
+        setShown(false);
+        yield return Wait.Seconds(delay);
+        ScreenAudio.Play(soundEffect);
+        setShown(true);
+        Punch(slot, punch, tag);
+    }
+
+    private static void Punch(Node slot, float amount, string tag) =>
         slot.PunchScale(new Vector2(amount, amount), PunchDuration, PunchVibrato, PunchElasticity).SetTag(tag);
 }
