@@ -103,9 +103,7 @@ public sealed class CollectionDetailManager : Behaviour
     {
         TempData.CurrentLevelMetadata = levelMetadata;
         AnimateOnClickedItem(CollectionDetailStoryItems[index]);
-        ScreenAudio.FadeOutMusic();
-        SceneSwitcher.FadeOutLoadingIndicator();
-        SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.GameScene));
+        SceneSwitcher.FadeOutToGame(SceneManager);
     }
 
     public void AnimateOnItems()

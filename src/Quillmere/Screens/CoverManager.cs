@@ -91,9 +91,7 @@ public sealed class CoverManager : Behaviour
         if (state != LevelState.IsFinished && state != LevelState.Locked && metadata != null)
         {
             TempData.CurrentLevelMetadata = metadata;
-            SceneSwitcher.FadeOutLoadingIndicator();
-            ScreenAudio.FadeOutMusic();
-            SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.GameScene));
+            SceneSwitcher.FadeOutToGame(SceneManager);
             return;
         }
         var collection = CollectionDataManager.CollectionOfLevelID(levelID);
@@ -119,9 +117,7 @@ public sealed class CoverManager : Behaviour
     {
         ScreenAudio.Play(SoundEffects.WoodenButton);
         TempData.CurrentLevelMetadata = LevelMetadataManager.LevelMetadataOfID(FirstTutorialLevelID);
-        SceneSwitcher.FadeOutLoadingIndicator();
-        ScreenAudio.FadeOutMusic();
-        SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.GameScene));
+        SceneSwitcher.FadeOutToGame(SceneManager);
     }
 
     public bool IsLastLevelInCollection(string levelID)

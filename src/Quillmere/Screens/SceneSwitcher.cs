@@ -30,8 +30,16 @@ public sealed class SceneSwitcher : Behaviour
         BlackImage.FadeTo(1f, FadeDuration, Ease.Linear).OnComplete(complete);
     }
 
+    /// <summary>Leaves for the game screen: the loading indicator pulses and the music fades while the screen goes black.</summary>
+    public void FadeOutToGame(SceneManager sceneManager)
+    {
+        FadeOutLoadingIndicator();
+        ScreenAudio.FadeOutMusic();
+        FadeOut(() => sceneManager.LoadScene(Scenes.GameScene));
+    }
+
     /// <summary>Shows the loading indicator pulsing until the screen is replaced.</summary>
-    public void FadeOutLoadingIndicator()
+    private void FadeOutLoadingIndicator()
     {
         LoadingIndicator.Active = true;
         LoadingIndicator.Alpha = 0f;
