@@ -84,11 +84,7 @@ public sealed class CollectionListManager : Behaviour
     {
         if (Page < MaxPage)
         {
-            Page++;
-            // an empty page drops no slots, so the turn itself must be heard
-            ScreenAudio.Play(SoundEffects.WoodenButtonShort);
-            PlayerPrefManager.SaveRecentCollectionListPage(Page);
-            RenderPage();
+            TurnTo(Page + 1);
         }
     }
 
@@ -96,11 +92,7 @@ public sealed class CollectionListManager : Behaviour
     {
         if (Page > 0)
         {
-            Page--;
-            // an empty page drops no slots, so the turn itself must be heard
-            ScreenAudio.Play(SoundEffects.WoodenButtonShort);
-            PlayerPrefManager.SaveRecentCollectionListPage(Page);
-            RenderPage();
+            TurnTo(Page - 1);
         }
     }
 
@@ -132,6 +124,15 @@ public sealed class CollectionListManager : Behaviour
                 StartRoutine(SlotAnimations.DropIn(item.Node, SlotAnimations.Delay(k), shown => item.Group.Alpha = shown ? 1f : 0f, SoundEffects.DropBook, 0.1f, AnimationID));
             }
         }
+    }
+
+    private void TurnTo(int page)
+    {
+        Page = page;
+        // an empty page drops no slots, so the turn itself must be heard
+        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
+        PlayerPrefManager.SaveRecentCollectionListPage(Page);
+        RenderPage();
     }
 
     public void AnimateOnClickedItem(CollectionListItem item)
