@@ -39,7 +39,7 @@ public sealed class SceneSwitcher : Behaviour
     }
 
     /// <summary>Shows the loading indicator pulsing until the screen is replaced.</summary>
-    private void FadeOutLoadingIndicator()
+    public void FadeOutLoadingIndicator()
     {
         LoadingIndicator.Active = true;
         LoadingIndicator.Alpha = 0f;
