@@ -150,11 +150,11 @@ public class Node
         {
             var r = Rect;
             var m = WorldMatrix;
-            var a = Vector2.Transform(r.Min, m);
-            var b = Vector2.Transform(r.Max, m);
-            var c = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
-            var d = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
-            return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            return RectF.Bounds(
+                Vector2.Transform(r.Min, m),
+                Vector2.Transform(r.Max, m),
+                Vector2.Transform(new Vector2(r.XMin, r.YMax), m),
+                Vector2.Transform(new Vector2(r.XMax, r.YMin), m));
         }
     }
 
