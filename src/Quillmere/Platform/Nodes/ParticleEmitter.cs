@@ -141,7 +141,7 @@ public class ParticleEmitter : Node, IColored
             return;
         var matrix = parent.WorldMatrix;
         var sprite = Sprite;
-        var source = sprite is null ? default : new RectF(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
+        var source = sprite is null ? default : RectF.FromPixels(sprite.Source);
         foreach (var p in _particles)
         {
             var t = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
