@@ -151,15 +151,7 @@ public class ParticleEmitter : Node, IColored
         }
     }
 
-    private Vector2 EmitterPositionInParent()
-    {
-        if (Parent is null)
-            return AnchoredPosition;
-        var parentRect = Parent.Rect;
-        var anchorMin = parentRect.Min + AnchorMin * parentRect.Size;
-        var anchorMax = parentRect.Min + AnchorMax * parentRect.Size;
-        return anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
-    }
+    private Vector2 EmitterPositionInParent() => Parent is { } parent ? PivotPositionIn(parent.Rect) : AnchoredPosition;
 
     /// <summary>One particle in flight, in the parent's local space.</summary>
     public struct Particle
