@@ -85,7 +85,7 @@ internal sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
-        _host.SetWindowSize(new NumericsVector2(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight));
+        ApplyWindowSize();
         _lastMouse = Mouse.GetState();
     }
 

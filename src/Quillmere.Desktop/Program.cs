@@ -60,7 +60,6 @@ internal static class Program
         var window = WindowSettings.Load(SettingsStore.Current);
         var size = options.Size ?? (window.Width, window.Height);
         var host = new GameHost(new System.Numerics.Vector2(size.Item1, size.Item2), new Clock(() => DateTime.UtcNow));
-        host.Error += (exception, context) => Log.Error($"Error in {context}: {exception}");
         host.Clipboard = new SdlClipboard();
         DesktopServices.Install(host, dataFolder, options.Mute);
 

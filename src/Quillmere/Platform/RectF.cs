@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmere.Platform.Resources;
 
 namespace Quillmere.Platform;
 
@@ -17,6 +18,13 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
 
     public static RectF FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+    /// <summary>A rectangle of whole texture pixels, such as a sprite's source, as a float rectangle.</summary>
+    public static RectF FromPixels(PixelRect pixels) => new(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+
+    /// <summary>The smallest rectangle holding four points, such as the corners of a rotated quad.</summary>
+    public static RectF Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
 
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 

@@ -138,10 +138,6 @@ public sealed class GameDriver : IDisposable
         Host.Frame();
     }
 
-    private Vector2 CanvasToWindow(Vector2 canvas)
-    {
-        var scale = Host.ScaleFactor;
-        var offset = (Host.WindowSize - Canvas.ReferenceSize * scale) / 2f;
-        return offset + canvas * scale;
-    }
+    // Every canvas is placed the same way in the window; the persistent root is always there to convert with.
+    private Vector2 CanvasToWindow(Vector2 canvas) => Host.PersistentRoot.CanvasToWindow(canvas);
 }

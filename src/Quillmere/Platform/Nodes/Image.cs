@@ -77,7 +77,7 @@ public class Image : Node, IColored
             return;
         if (PreserveAspect)
             rect = FitAspect(rect, sprite.Width / (float)sprite.Height);
-        var source = new RectF(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
+        var source = RectF.FromPixels(sprite.Source);
         if (Sliced && !sprite.Border.IsNone && FillMethod == FillMethod.None)
         {
             DrawSliced(list, rect, source, sprite, color);

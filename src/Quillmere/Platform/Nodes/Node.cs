@@ -150,11 +150,11 @@ public class Node
         {
             var r = Rect;
             var m = WorldMatrix;
-            var a = Vector2.Transform(r.Min, m);
-            var b = Vector2.Transform(r.Max, m);
-            var c = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
-            var d = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
-            return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            return RectF.Bounds(
+                Vector2.Transform(r.Min, m),
+                Vector2.Transform(r.Max, m),
+                Vector2.Transform(new Vector2(r.XMin, r.YMax), m),
+                Vector2.Transform(new Vector2(r.XMax, r.YMin), m));
         }
     }
 
@@ -494,6 +494,17 @@ public class Node
     /// <summary>The rectangle of a root, which has no parent to be anchored in.</summary>
     protected virtual RectF RootRect() => new(-_pivot.X * _sizeDelta.X, -_pivot.Y * _sizeDelta.Y, _sizeDelta.X, _sizeDelta.Y);
 
+    /// <summary>Where this node's pivot sits in a parent rectangle, in that parent's local space (before scale and rotation).</summary>
+    internal Vector2 PivotPositionIn(RectF parentRect) => PlaceIn(parentRect).Pivot;
+
+    /// <summary>The anchor points and the pivot position of this node in a parent rectangle, in the parent's local space.</summary>
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot) PlaceIn(RectF parentRect)
+    {
+        var anchorMin = parentRect.Min + _anchorMin * parentRect.Size;
+        var anchorMax = parentRect.Min + _anchorMax * parentRect.Size;
+        return (anchorMin, anchorMax, anchorMin + (anchorMax - anchorMin) * _pivot + _anchoredPosition);
+    }
+
     private void Refresh()
     {
         var version = Volatile.Read(ref s_transformVersion);
@@ -506,12 +517,9 @@ public class Node
         }
         else
         {
-            var parentRect = _parent.Rect;
-            var anchorMinPos = parentRect.Min + _anchorMin * parentRect.Size;
-            var anchorMaxPos = parentRect.Min + _anchorMax * parentRect.Size;
+            var (anchorMinPos, anchorMaxPos, position) = PlaceIn(_parent.Rect);
             var size = anchorMaxPos - anchorMinPos + _sizeDelta;
             _cachedRect = new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-            var position = anchorMinPos + (anchorMaxPos - anchorMinPos) * _pivot + _anchoredPosition;
             var local = Matrix3x2.CreateScale(_scale * _feedbackScale)
                         * Matrix3x2.CreateRotation(_rotation * MathF.PI / 180f)
                         * Matrix3x2.CreateTranslation(position);

@@ -141,7 +141,7 @@ public class ParticleEmitter : Node, IColored
             return;
         var matrix = parent.WorldMatrix;
         var sprite = Sprite;
-        var source = sprite is null ? default : new RectF(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
+        var source = sprite is null ? default : RectF.FromPixels(sprite.Source);
         foreach (var p in _particles)
         {
             var t = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
@@ -151,15 +151,7 @@ public class ParticleEmitter : Node, IColored
         }
     }
 
-    private Vector2 EmitterPositionInParent()
-    {
-        if (Parent is null)
-            return AnchoredPosition;
-        var parentRect = Parent.Rect;
-        var anchorMin = parentRect.Min + AnchorMin * parentRect.Size;
-        var anchorMax = parentRect.Min + AnchorMax * parentRect.Size;
-        return anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
-    }
+    private Vector2 EmitterPositionInParent() => Parent is { } parent ? PivotPositionIn(parent.Rect) : AnchoredPosition;
 
     /// <summary>One particle in flight, in the parent's local space.</summary>
     public struct Particle

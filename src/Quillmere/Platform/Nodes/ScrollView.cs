@@ -312,14 +312,8 @@ public class ScrollView : Node
         OnValueChanged?.Invoke(normalized);
     }
 
-    private Vector2 ContentOffset()
-    {
-        // Position of the content's pivot in this view's local space (content is a direct child, unrotated).
-        var viewRect = Rect;
-        var anchorMin = viewRect.Min + Content.AnchorMin * viewRect.Size;
-        var anchorMax = viewRect.Min + Content.AnchorMax * viewRect.Size;
-        return anchorMin + (anchorMax - anchorMin) * Content.Pivot + Content.AnchoredPosition;
-    }
+    // Position of the content's pivot in this view's local space (content is a direct child, unrotated).
+    private Vector2 ContentOffset() => Content.PivotPositionIn(Rect);
 
     private Vector2 ToLocalDelta(Vector2 window) => WindowToLocal(window);
 

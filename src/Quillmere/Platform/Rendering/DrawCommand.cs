@@ -41,13 +41,5 @@ public readonly struct DrawCommand
     public RectF Clip { get; init; }
 
     /// <summary>Axis-aligned bounds of a quad's corners.</summary>
-    public RectF Bounds
-    {
-        get
-        {
-            var min = Vector2.Min(Vector2.Min(TopLeft, TopRight), Vector2.Min(BottomLeft, BottomRight));
-            var max = Vector2.Max(Vector2.Max(TopLeft, TopRight), Vector2.Max(BottomLeft, BottomRight));
-            return RectF.FromMinMax(min, max);
-        }
-    }
+    public RectF Bounds => RectF.Bounds(TopLeft, TopRight, BottomLeft, BottomRight);
 }

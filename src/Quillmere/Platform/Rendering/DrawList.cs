@@ -48,16 +48,14 @@ public sealed class DrawList
     public void AddQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color,
         Texture? texture = null, RectF source = default)
     {
-        if (!Tint(color, out var tinted))
-            return;
-        _commands.Add(new DrawCommand
+        AddTinted(new DrawCommand
         {
             Kind = DrawCommandKind.Quad,
             TopLeft = topLeft,
             TopRight = topRight,
             BottomRight = bottomRight,
             BottomLeft = bottomLeft,
-            Color = tinted,
+            Color = color,
             Texture = texture,
             Source = source,
         });
@@ -66,16 +64,14 @@ public sealed class DrawList
     /// <summary>One glyph; position and size are already in window pixels.</summary>
     public void AddGlyph(string font, float pixelSize, int codepoint, Vector2 position, Color color, float rotation = 0f)
     {
-        if (!Tint(color, out var tinted))
-            return;
-        _commands.Add(new DrawCommand
+        AddTinted(new DrawCommand
         {
             Kind = DrawCommandKind.Glyph,
             Font = font,
             PixelSize = pixelSize,
             Codepoint = codepoint,
             Position = position,
-            Color = tinted,
+            Color = color,
             Rotation = rotation,
         });
     }
@@ -102,11 +98,12 @@ public sealed class DrawList
         _alpha *= Math.Clamp(alpha, 0f, 1f);
     }
 
-    /// <summary>The colour with the group alpha applied; false when nothing of it would show.</summary>
-    private bool Tint(Color color, out Color tinted)
+    /// <summary>Adds a quad or glyph with the group alpha applied to its colour; drops it when nothing would show.</summary>
+    private void AddTinted(in DrawCommand command)
     {
-        tinted = color.WithAlpha(color.A * _alpha);
-        return tinted.A > 0f;
+        var tinted = command.Color.WithAlpha(command.Color.A * _alpha);
+        if (tinted.A > 0f)
+            _commands.Add(command with { Color = tinted });
     }
 
     public void PopAlpha()

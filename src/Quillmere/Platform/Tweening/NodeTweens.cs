@@ -11,10 +11,9 @@ public static class NodeTweens
     {
         return node switch
         {
-            OpacityGroup group => On(node, new ValueTween<float>(() => group.Alpha, a => group.Alpha = a,
-                (a, t) => a + (alpha - a) * t, duration), ease),
-            IColored colored => On(node, new ValueTween<float>(() => colored.Color.A,
-                a => colored.Color = colored.Color.WithAlpha(a), (a, t) => a + (alpha - a) * t, duration), ease),
+            OpacityGroup group => On(node, Tween.FloatTo(() => group.Alpha, a => group.Alpha = a, alpha, duration), ease),
+            IColored colored => On(node, Tween.FloatTo(() => colored.Color.A,
+                a => colored.Color = colored.Color.WithAlpha(a), alpha, duration), ease),
             _ => throw new InvalidOperationException(
                 $"FadeTo needs an OpacityGroup or a coloured node; {node} is neither. Wrap it in an OpacityGroup."),
         };
@@ -34,12 +33,12 @@ public static class NodeTweens
             (a, t) => Vector2.Lerp(a, position, t), duration), ease);
 
     public static Tween MoveToX(this Node node, float x, float duration, Ease ease = Tween.DefaultEase) =>
-        On(node, new ValueTween<float>(() => node.AnchoredPosition.X,
-            v => node.AnchoredPosition = node.AnchoredPosition with { X = v }, (a, t) => a + (x - a) * t, duration), ease);
+        On(node, Tween.FloatTo(() => node.AnchoredPosition.X,
+            v => node.AnchoredPosition = node.AnchoredPosition with { X = v }, x, duration), ease);
 
     public static Tween MoveToY(this Node node, float y, float duration, Ease ease = Tween.DefaultEase) =>
-        On(node, new ValueTween<float>(() => node.AnchoredPosition.Y,
-            v => node.AnchoredPosition = node.AnchoredPosition with { Y = v }, (a, t) => a + (y - a) * t, duration), ease);
+        On(node, Tween.FloatTo(() => node.AnchoredPosition.Y,
+            v => node.AnchoredPosition = node.AnchoredPosition with { Y = v }, y, duration), ease);
 
     public static Tween ScaleTo(this Node node, Vector2 scale, float duration, Ease ease = Tween.DefaultEase) =>
         On(node, new ValueTween<Vector2>(() => node.Scale, s => node.Scale = s,
@@ -50,8 +49,7 @@ public static class NodeTweens
 
     /// <summary>Rotates to an angle in degrees, counter-clockwise.</summary>
     public static Tween RotateTo(this Node node, float degrees, float duration, Ease ease = Tween.DefaultEase) =>
-        On(node, new ValueTween<float>(() => node.Rotation, r => node.Rotation = r,
-            (a, t) => a + (degrees - a) * t, duration), ease);
+        On(node, Tween.FloatTo(() => node.Rotation, r => node.Rotation = r, degrees, duration), ease);
 
     /// <summary>Tweens the size delta.</summary>
     public static Tween SizeTo(this Node node, Vector2 sizeDelta, float duration, Ease ease = Tween.DefaultEase) =>

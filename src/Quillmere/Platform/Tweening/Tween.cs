@@ -266,7 +266,7 @@ public abstract class Tween
 
     /// <summary>A tween of any float between its value now and <paramref name="target"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float target, float duration) =>
-        Register(new ValueTween<float>(getter, setter, (a, t) => a + (target - a) * t, duration));
+        Register(FloatTo(getter, setter, target, duration));
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 target, float duration) =>
         Register(new ValueTween<Vector2>(getter, setter, (a, t) => Vector2.Lerp(a, target, t), duration));
@@ -276,7 +276,7 @@ public abstract class Tween
 
     /// <summary>A tween of a float from a fixed start to a fixed end, handing each value to <paramref name="setter"/>.</summary>
     public static Tween FromTo(float from, float to, float duration, Action<float> setter) =>
-        Register(new ValueTween<float>(() => from, setter, (a, t) => a + (to - a) * t, duration));
+        Register(FloatTo(() => from, setter, to, duration));
 
     /// <summary>Does nothing for <paramref name="seconds"/>, then completes: a timer that can be tagged and killed.</summary>
     public static Tween Delayed(float seconds, Action action) =>
@@ -284,6 +284,10 @@ public abstract class Tween
 
     /// <summary>Starts an empty sequence on the running host.</summary>
     public static Sequence Sequence() => (Sequence)Register(new Sequence());
+
+    /// <summary>An unregistered tween of a float from its value at the start to <paramref name="target"/>.</summary>
+    internal static ValueTween<float> FloatTo(Func<float> getter, Action<float> setter, float target, float duration) =>
+        new(getter, setter, (a, t) => a + (target - a) * t, duration);
 
     internal static Tween Register(Tween tween, Node? target = null)
     {
