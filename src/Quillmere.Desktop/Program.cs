@@ -5,6 +5,7 @@ using Quillmere.Desktop.Showcase;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.Text;
+using Quillmere.Screens.Game;
 
 namespace Quillmere.Desktop;
 
@@ -72,7 +73,7 @@ internal static class Program
             host.Start(ChooseBootstrap(options));
             if (options.Level is { } level && !options.Showcase)
             {
-                GameScene.LevelShortcut.Schedule(host, level);
+                LevelShortcut.Schedule(host, level);
             }
             game.Run();
             return game.ExitCode;

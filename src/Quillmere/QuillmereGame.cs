@@ -1,12 +1,18 @@
-using Quillmere.Economy;
-using Quillmere.GameScene;
-using Quillmere.Persistence;
+using Quillmere.Model.Audio;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
+using Quillmere.Model.Underground;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
-using Quillmere.Rewards;
-using Quillmere.Screens;
+using Quillmere.Screens.Cabin;
+using Quillmere.Screens.Collections;
+using Quillmere.Screens.Cover;
+using Quillmere.Screens.Game;
+using Quillmere.Screens.Underground;
 using Quillmere.Services;
-using Quillmere.Underground;
+using Quillmere.UI;
 
 namespace Quillmere;
 

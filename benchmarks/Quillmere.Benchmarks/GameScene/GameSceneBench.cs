@@ -1,14 +1,14 @@
-using Quillmere.Economy;
-using Quillmere.GameScene;
-using Quillmere.Persistence;
-using Quillmere.Puzzle;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Storage;
-using Quillmere.Rewards;
-using Quillmere.Screens;
+using Quillmere.Screens.Game;
 using Quillmere.Services;
+using Quillmere.UI;
 
 namespace Quillmere.Benchmarks.GameScene;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Quillmere.Puzzle;
+using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Benchmarks.GameScene;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere.GameScene;
-using Quillmere.Puzzle;
+using Quillmere.Model.Puzzle;
+using Quillmere.Screens.Game;
 
 namespace Quillmere.Benchmarks.GameScene;
 

@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere.Economy;
-using Quillmere.Persistence;
-using Quillmere.Puzzle;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Puzzle;
+using Quillmere.Saves;
 
 namespace Quillmere.Benchmarks.Persistence;
 

@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Resources;
-using Quillmere.Puzzle;
+using Quillmere.Saves;
 
 namespace Quillmere.Benchmarks.Puzzle;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere.Puzzle;
+using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Benchmarks.Puzzle;
 

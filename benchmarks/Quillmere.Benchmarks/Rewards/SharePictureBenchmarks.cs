@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Quillmere.Platform.Resources;
-using Quillmere.Rewards;
+using Quillmere.Screens.LevelComplete;
 
 namespace Quillmere.Benchmarks.Rewards;
 

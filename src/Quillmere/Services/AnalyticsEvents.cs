@@ -1,6 +1,7 @@
 using System.Text;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Net;
-using Quillmere.Puzzle;
 
 namespace Quillmere.Services;
 

@@ -1,8 +1,8 @@
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
-using Quillmere.Puzzle;
+using Quillmere.Saves;
 
 namespace Quillmere.Services;
 

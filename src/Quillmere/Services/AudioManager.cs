@@ -1,7 +1,8 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Audio;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Tweening;
+using Quillmere.Saves;
 
 namespace Quillmere.Services;
 
@@ -79,7 +80,7 @@ public class AudioManager : Behaviour
     }
 
     private static AudioClipInfo[] LoadMusicClips(AudioSystem system) =>
-        Services.Musics.Codes.Select(code => new AudioClipInfo(system.LoadClip(MusicFolder + code))).ToArray();
+        Model.Audio.Musics.Codes.Select(code => new AudioClipInfo(system.LoadClip(MusicFolder + code))).ToArray();
 
     private static AudioClipInfo[] LoadSoundEffectClips(AudioSystem system) =>
         SoundEffects.Names.Select((name, id) => new AudioClipInfo(system.LoadClip(SoundEffectFolder + name),

@@ -1,5 +1,5 @@
-using Quillmere.Persistence;
-using Quillmere.Puzzle;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 using Quillmere.Tests.Puzzle;
 
 namespace Quillmere.Tests.Content;

@@ -1,4 +1,4 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Resources;
 
 namespace Quillmere.Tests.Content;

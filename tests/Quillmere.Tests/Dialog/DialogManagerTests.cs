@@ -1,11 +1,11 @@
 using System.Numerics;
-using Quillmere.Dialog;
+using Quillmere.Model.Gifts;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
-using Quillmere.Rewards;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Dialog;
 

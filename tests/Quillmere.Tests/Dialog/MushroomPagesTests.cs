@@ -1,10 +1,11 @@
-using Quillmere.Dialog;
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Storage;
+using Quillmere.Saves;
+using Quillmere.Services;
 using Quillmere.Tests.GameScene;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Dialog;
 

@@ -1,5 +1,6 @@
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Economy;
+using Quillmere.Saves;
+using Quillmere.Services;
 using Quillmere.Tests.Persistence;
 
 namespace Quillmere.Tests.Economy;

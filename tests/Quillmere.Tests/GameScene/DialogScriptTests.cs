@@ -1,7 +1,8 @@
-using Quillmere.Dialog;
-using Quillmere.GameScene;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Nodes;
-using Quillmere.Puzzle;
+using Quillmere.Screens.Game;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
 

@@ -1,6 +1,7 @@
-using Quillmere.GameScene;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
+using Quillmere.Screens.Game;
 
 namespace Quillmere.Tests.GameScene;
 
@@ -94,6 +95,6 @@ public sealed class FeedbackEffectTests : IDisposable
         Assert.Equal("宝藏", s.Driver.Find<InputField>("KeywordInputField").Text);
         s.Driver.Press(Quillmere.Platform.Input.Key.Enter);
 
-        Assert.Equal(Quillmere.Puzzle.WordExposureType.Keyword, s.Game.LevelDataManager.LevelData.Words["宝藏"].ExposureType);
+        Assert.Equal(Quillmere.Model.Puzzle.WordExposureType.Keyword, s.Game.LevelDataManager.LevelData.Words["宝藏"].ExposureType);
     }
 }

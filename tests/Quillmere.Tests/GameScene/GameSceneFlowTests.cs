@@ -1,9 +1,10 @@
-using Quillmere.GameScene;
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Nodes;
-using Quillmere.Puzzle;
-using Quillmere.Rewards;
-using Quillmere.Services;
+using Quillmere.Saves;
+using Quillmere.Screens.Game;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
 
@@ -250,7 +251,7 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Driver.Advance(1f);
         Assert.True(LevelMetadataManager.Instance!.HadClaimedLevelReward("1-1"));
         Assert.True(s.Driver.IsShown("LevelCompletePanel"));
-        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Equal(Quillmere.UI.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
     }
 
     [Fact]
@@ -286,11 +287,11 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
         Assert.False(s.InputBarShown);
         Assert.False(field.IsFocused);
-        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Equal(Quillmere.UI.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
 
         s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
         s.Driver.Advance(1f);
-        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Equal(Quillmere.UI.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
     }
 
     [Fact]
@@ -303,8 +304,8 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Driver.Press(Quillmere.Platform.Input.Key.Escape);
         s.Driver.Advance(1f);
 
-        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
-        Assert.Contains(s.Driver.Host.Screens.Root!.Descendants(), n => n.Name == Quillmere.Dialog.DimBackground.NodeName && n.ActiveInHierarchy);
+        Assert.Equal(Quillmere.UI.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Contains(s.Driver.Host.Screens.Root!.Descendants(), n => n.Name == Quillmere.UI.DimBackground.NodeName && n.ActiveInHierarchy);
     }
 
     [Fact]
@@ -337,8 +338,8 @@ public sealed class GameSceneFlowTests : IDisposable
         using var s = GameSceneSession.OpenThroughCover(host => LevelShortcut.Schedule(host, "1-1"));
         s.Driver.Advance(0.5f);
 
-        Assert.Equal(Quillmere.Screens.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
-        Assert.Equal("1-1", Quillmere.Screens.TempData.CurrentLevelMetadata!.ID);
+        Assert.Equal(Quillmere.UI.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Equal("1-1", Quillmere.UI.TempData.CurrentLevelMetadata!.ID);
         Assert.False(LevelShortcut.Open("9-9"));
     }
 
@@ -353,6 +354,6 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == Quillmere.Platform.Log.LogLevel.Error && l.Text.Contains("1-3"));
         s.Choose("返回故事集");
         s.Driver.Advance(1f);
-        Assert.Equal(Quillmere.Screens.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
+        Assert.Equal(Quillmere.UI.Scenes.CollectionDetailScene, s.Driver.Host.Screens.ActiveIndex);
     }
 }

@@ -1,15 +1,16 @@
-using Quillmere.Dialog;
-using Quillmere.Economy;
-using Quillmere.GameScene;
-using Quillmere.Persistence;
+using Quillmere.Model.Audio;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.Text;
-using Quillmere.Rewards;
-using Quillmere.Screens;
+using Quillmere.Screens.Game;
 using Quillmere.Services;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
 

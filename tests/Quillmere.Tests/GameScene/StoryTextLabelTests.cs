@@ -1,7 +1,7 @@
-using Quillmere.GameScene;
-using Quillmere.Platform.Text;
-using Quillmere.Puzzle;
 using static Quillmere.Tests.GameScene.StoryFixture;
+using Quillmere.Model.Puzzle;
+using Quillmere.Platform.Text;
+using Quillmere.Screens.Game;
 
 namespace Quillmere.Tests.GameScene;
 

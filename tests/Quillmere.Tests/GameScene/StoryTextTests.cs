@@ -1,6 +1,6 @@
-using Quillmere.GameScene;
-using Quillmere.Puzzle;
 using static Quillmere.Tests.GameScene.StoryFixture;
+using Quillmere.Model.Puzzle;
+using Quillmere.Screens.Game;
 
 namespace Quillmere.Tests.GameScene;
 

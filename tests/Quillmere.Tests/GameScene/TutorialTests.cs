@@ -1,5 +1,6 @@
-using Quillmere.Puzzle;
-using Quillmere.Screens;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
 

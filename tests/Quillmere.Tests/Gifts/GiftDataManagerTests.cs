@@ -1,6 +1,6 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Gifts;
 using Quillmere.Platform.Storage;
-using Quillmere.Rewards;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Gifts;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
 
 namespace Quillmere.Tests.Persistence;
 

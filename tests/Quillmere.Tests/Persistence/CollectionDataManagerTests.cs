@@ -1,4 +1,4 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
 
 namespace Quillmere.Tests.Persistence;
 

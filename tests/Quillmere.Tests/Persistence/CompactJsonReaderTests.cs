@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillmere.Persistence;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

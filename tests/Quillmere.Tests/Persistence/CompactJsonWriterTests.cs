@@ -1,4 +1,4 @@
-using Quillmere.Persistence;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

@@ -1,9 +1,10 @@
 using System.Text;
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
-using Quillmere.Puzzle;
-using Quillmere.Rewards;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

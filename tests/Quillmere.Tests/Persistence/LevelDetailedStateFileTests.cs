@@ -1,6 +1,6 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
-using Quillmere.Puzzle;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

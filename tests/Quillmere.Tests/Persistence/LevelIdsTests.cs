@@ -1,7 +1,8 @@
-using Quillmere.Persistence;
+using static Quillmere.Tests.Persistence.CatalogueFixtures;
+using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Storage;
-using static Quillmere.Tests.Persistence.CatalogueFixtures;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

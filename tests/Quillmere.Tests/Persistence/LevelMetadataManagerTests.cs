@@ -1,8 +1,8 @@
-using Quillmere.Dialog;
-using Quillmere.Persistence;
+using static Quillmere.Tests.Persistence.CatalogueFixtures;
+using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Resources;
-using static Quillmere.Tests.Persistence.CatalogueFixtures;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

@@ -1,5 +1,6 @@
-using Quillmere.Persistence;
-using Quillmere.Puzzle;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

@@ -1,6 +1,6 @@
-using Quillmere.Persistence;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Storage;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

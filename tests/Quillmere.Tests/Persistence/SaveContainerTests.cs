@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 using System.Text;
-using Quillmere.Persistence;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

@@ -1,6 +1,7 @@
-using Quillmere.Economy;
-using Quillmere.Persistence;
-using Quillmere.Puzzle;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Puzzle;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

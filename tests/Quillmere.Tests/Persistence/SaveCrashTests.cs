@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Quillmere.Persistence;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Storage;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

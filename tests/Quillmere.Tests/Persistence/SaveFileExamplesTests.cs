@@ -1,12 +1,13 @@
+using static Quillmere.Tests.Persistence.CatalogueFixtures;
 using System.Formats.Nrbf;
 using System.Text.Json;
-using Quillmere.Economy;
-using Quillmere.Persistence;
-using Quillmere.Puzzle;
-using Quillmere.Rewards;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
+using Quillmere.Model.Underground;
+using Quillmere.Saves;
 using Quillmere.Tests.Puzzle;
-using Quillmere.Underground;
-using static Quillmere.Tests.Persistence.CatalogueFixtures;
 
 namespace Quillmere.Tests.Persistence;
 

@@ -1,5 +1,5 @@
-using Quillmere.Persistence;
 using Quillmere.Platform.Storage;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 

@@ -1,4 +1,5 @@
-using Quillmere.Puzzle;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;
 

@@ -1,4 +1,4 @@
-using Quillmere.Puzzle;
+using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Quillmere.Persistence;
-using Quillmere.Puzzle;
+using Quillmere.Model.Puzzle;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Puzzle;
 

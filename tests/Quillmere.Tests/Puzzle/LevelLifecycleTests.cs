@@ -1,7 +1,7 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Resources;
-using Quillmere.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;
 

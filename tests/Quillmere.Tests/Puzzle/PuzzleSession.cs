@@ -1,6 +1,7 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Resources;
-using Quillmere.Puzzle;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Puzzle;
 

@@ -1,9 +1,10 @@
-using Quillmere.Dialog;
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Gifts;
 using Quillmere.Platform.Nodes;
-using Quillmere.Rewards;
-using Quillmere.Screens;
+using Quillmere.Saves;
+using Quillmere.Screens.Cabin;
 using Quillmere.Tests.Screens;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

@@ -1,8 +1,9 @@
-using Quillmere.Dialog;
-using Quillmere.Economy;
-using Quillmere.Persistence;
-using Quillmere.Rewards;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
+using Quillmere.Saves;
 using Quillmere.Tests.Screens;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

@@ -1,9 +1,12 @@
 using System.Diagnostics;
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Resources;
-using Quillmere.Rewards;
+using Quillmere.Screens.LevelComplete;
 using Quillmere.Tests.GameScene;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

@@ -1,9 +1,10 @@
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Host;
-using Quillmere.Rewards;
+using Quillmere.Saves;
+using Quillmere.Screens.LevelComplete;
 using Quillmere.Services;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 
@@ -46,7 +47,7 @@ internal sealed class PanelStage : IDisposable
         LevelID = levelID,
         LevelTitle = title,
         LevelRatingDescription = "评价",
-        PrizeComment = new Quillmere.Dialog.DialogContent("得到了翻开碗的机会！"),
+        PrizeComment = new Quillmere.UI.DialogContent("得到了翻开碗的机会！"),
         PrizeCount = prizeCount,
     };
 

@@ -1,7 +1,8 @@
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Resources;
-using Quillmere.Rewards;
+using Quillmere.Screens.LevelComplete;
 using Quillmere.Tests.Screens;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

@@ -1,5 +1,4 @@
-using Quillmere.Persistence;
-using Quillmere.Screens;
+using Quillmere.Model.Catalogue;
 
 namespace Quillmere.Tests.Screens;
 

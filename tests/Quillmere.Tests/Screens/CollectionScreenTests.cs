@@ -1,9 +1,11 @@
-using Quillmere.Economy;
-using Quillmere.Persistence;
-using Quillmere.Platform;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Nodes;
-using Quillmere.Puzzle;
-using Quillmere.Screens;
+using Quillmere.Platform;
+using Quillmere.Saves;
+using Quillmere.Screens.Collections;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
 

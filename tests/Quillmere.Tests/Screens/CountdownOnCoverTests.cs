@@ -1,6 +1,7 @@
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Nodes;
+using Quillmere.Saves;
+using Quillmere.Screens.Cover;
 
 namespace Quillmere.Tests.Screens;
 

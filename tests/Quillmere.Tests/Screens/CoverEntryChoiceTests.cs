@@ -1,5 +1,5 @@
-using Quillmere.Puzzle;
-using Quillmere.Screens;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tests.Screens;
 

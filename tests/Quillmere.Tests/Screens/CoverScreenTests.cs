@@ -1,11 +1,11 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Host;
+using Quillmere.Platform.StoreKit;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Web;
-using Quillmere.Platform.StoreKit;
-using Quillmere.Puzzle;
-using Quillmere.Screens;
-using Quillmere.Services;
+using Quillmere.Saves;
+using Quillmere.Screens.Cover;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
 

@@ -1,14 +1,15 @@
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.StoreKit;
-using Quillmere.Rewards;
-using Quillmere.Screens;
 using Quillmere.Services;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
 

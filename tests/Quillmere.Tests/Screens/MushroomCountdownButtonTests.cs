@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Host;
-using Quillmere.Screens;
+using Quillmere.Saves;
+using Quillmere.Screens.Cover;
 
 namespace Quillmere.Tests.Screens;
 

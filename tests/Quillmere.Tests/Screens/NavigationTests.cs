@@ -1,7 +1,7 @@
-using Quillmere.Economy;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Input;
-using Quillmere.Puzzle;
-using Quillmere.Screens;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
 

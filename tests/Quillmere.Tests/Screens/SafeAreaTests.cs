@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmere.Platform.Nodes;
-using Quillmere.Screens;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
 

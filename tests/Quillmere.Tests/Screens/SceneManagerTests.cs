@@ -1,5 +1,5 @@
 using Quillmere.Platform.Log;
-using Quillmere.Screens;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
 

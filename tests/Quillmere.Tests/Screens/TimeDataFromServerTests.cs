@@ -1,4 +1,4 @@
-using Quillmere.Economy;
+using Quillmere.Model.Economy;
 
 namespace Quillmere.Tests.Screens;
 

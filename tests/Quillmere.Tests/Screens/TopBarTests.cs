@@ -1,11 +1,11 @@
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
-using Quillmere.Services;
 using Quillmere.Platform.Web;
-using Quillmere.Screens;
+using Quillmere.Saves;
+using Quillmere.Services;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
 

@@ -1,5 +1,6 @@
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Net;
-using Quillmere.Puzzle;
 using Quillmere.Services;
 
 namespace Quillmere.Tests.Services;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillmere.Economy;
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Net;

@@ -1,4 +1,5 @@
-using Quillmere.Economy;
+using Quillmere.Model.Economy;
+using Quillmere.Services;
 
 namespace Quillmere.Tests.Services;
 

@@ -1,7 +1,7 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Underground;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Storage;
-using Quillmere.Underground;
+using Quillmere.Saves;
 
 namespace Quillmere.Tests.Underground;
 

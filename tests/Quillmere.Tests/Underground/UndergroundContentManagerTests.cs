@@ -1,4 +1,5 @@
-using Quillmere.Underground;
+using Quillmere.Screens.Game;
+using Quillmere.Screens.Underground;
 
 namespace Quillmere.Tests.Underground;
 

@@ -1,6 +1,6 @@
+using Quillmere.Model.Audio;
+using Quillmere.Model.Underground;
 using Quillmere.Platform.Log;
-using Quillmere.Services;
-using Quillmere.Underground;
 
 namespace Quillmere.Tests.Underground;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quillmere.Economy;
-using Quillmere.Persistence;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Underground;
 using Quillmere.Platform.Text;
-using Quillmere.Screens;
+using Quillmere.Saves;
 using Quillmere.Tests.Screens;
-using Quillmere.Underground;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Underground;
 

@@ -1,8 +1,9 @@
-using Quillmere.Economy;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Underground;
 using Quillmere.Platform.Nodes;
-using Quillmere.Screens;
+using Quillmere.Screens.Underground;
 using Quillmere.Tests.Screens;
-using Quillmere.Underground;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Underground;
 

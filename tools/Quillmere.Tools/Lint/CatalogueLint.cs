@@ -1,6 +1,7 @@
 using System.Text;
-using Quillmere.Persistence;
+using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Log;
+using Quillmere.Saves;
 
 namespace Quillmere.Tools.Lint;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tools.Lint;
 

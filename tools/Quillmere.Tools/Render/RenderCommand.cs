@@ -1,3 +1,6 @@
+using Quillmere.Screens.LevelComplete;
+using Quillmere.Screens.Underground;
+
 namespace Quillmere.Tools.Render;
 
 /// <summary>`render`: writes every picture's SVG source under assets/svg and its PNG under content/Images.</summary>

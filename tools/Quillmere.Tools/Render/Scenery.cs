@@ -1,3 +1,5 @@
+using Quillmere.Screens.Underground;
+
 namespace Quillmere.Tools.Render;
 
 /// <summary>Backgrounds and framed pictures: screens, collections, share cards and underground buttons.</summary>

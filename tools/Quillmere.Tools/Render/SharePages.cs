@@ -1,7 +1,7 @@
 using System.Security;
-using System.Text;
 using System.Text.Json;
-using Quillmere.Puzzle;
+using System.Text;
+using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tools.Render;
 

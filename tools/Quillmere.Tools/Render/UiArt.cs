@@ -1,3 +1,5 @@
+using Quillmere.Screens.LevelComplete;
+
 namespace Quillmere.Tools.Render;
 
 /// <summary>Interface pictures: stamps, prizes, word placeholders, particles, panels, buttons and icons.</summary>

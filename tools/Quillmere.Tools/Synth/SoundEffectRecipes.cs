@@ -1,3 +1,5 @@
+using Quillmere.Screens.LevelComplete;
+
 namespace Quillmere.Tools.Synth;
 
 /// <summary>One short recipe per sound effect, named as the game's effect IDs are named.</summary>

@@ -1,8 +1,9 @@
-using Quillmere.Persistence;
+using Quillmere.Model.Audio;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Storage;
+using Quillmere.Saves;
 using Quillmere.Services;
 using Quillmere.Tests.GameScene;
 

@@ -1,4 +1,4 @@
-using Quillmere.Services;
+using Quillmere.Model.Audio;
 
 namespace Quillmere.Tests.Services.Audio;
 

@@ -1,9 +1,0 @@
-namespace Quillmere.GameScene;
-
-/// <summary>Which kind of redraw the story text is built for.</summary>
-public enum StoryTextRenderingStage
-{
-    Trival = 0,
-    RevealWord = 1,
-    RevealSentence = 2,
-}

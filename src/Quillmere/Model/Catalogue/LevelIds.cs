@@ -1,0 +1,76 @@
+namespace Quillmere.Model.Catalogue;
+
+/// <summary>
+/// Level IDs and names, and the gate for IDs that become file names or resource paths:
+/// only tutorial IDs and IDs of the loaded catalogue pass.
+/// </summary>
+public static class LevelIds
+{
+    public const string LevelNamePrefix = "Level";
+
+    public static readonly IReadOnlyList<string> TutorialLevelIDs = ["0-0", "0-1", "0-2"];
+
+    public static bool IsTutorial(string? levelID) => levelID != null && TutorialLevelIDs.Contains(levelID);
+
+    /// <summary>"Level" followed by the ID.</summary>
+    public static string LevelName(string levelID) => LevelNamePrefix + levelID;
+
+    /// <summary>Digits, "-", digits: the only shape a level ID can have.</summary>
+    public static bool HasIDShape(string? levelID)
+    {
+        if (string.IsNullOrEmpty(levelID) || levelID.Length > 9)
+        {
+            return false;
+        }
+        var dash = levelID.IndexOf('-');
+        return dash > 0 && dash < levelID.Length - 1
+            && !levelID.AsSpan(0, dash).ContainsAnyExceptInRange('0', '9')
+            && !levelID.AsSpan(dash + 1).ContainsAnyExceptInRange('0', '9');
+    }
+
+    /// <summary>
+    /// Whether the ID may name a file or resource: a tutorial ID, or an ID of the registered catalogue.
+    /// Without a registered catalogue (tools, engine tests) any ID of the level-ID shape passes.
+    /// </summary>
+    public static bool IsAllowed(string? levelID) => IsAllowed(levelID, LevelMetadataManager.Instance);
+
+    /// <summary>Like <see cref="IsAllowed(string?)"/> against the given catalogue.</summary>
+    public static bool IsAllowed(string? levelID, LevelMetadataManager? catalogue)
+    {
+        if (!HasIDShape(levelID))
+        {
+            return false;
+        }
+        if (IsTutorial(levelID))
+        {
+            return true;
+        }
+        return catalogue == null || catalogue.LevelMetadataDictionary.ContainsKey(levelID!);
+    }
+
+    /// <summary>Like <see cref="IsAllowed"/>, logging an error for a refused ID.</summary>
+    public static bool CheckAllowed(string? levelID, string purpose)
+    {
+        if (IsAllowed(levelID))
+        {
+            return true;
+        }
+        Platform.Log.Log.Error($"Level ID refused for {purpose}: {Printable(levelID)}");
+        return false;
+    }
+
+    /// <summary>The ID of a level name ("Level1-3" gives "1-3"), or null when the name is not "Level" + an allowed ID.</summary>
+    public static string? LevelIDOfName(string? levelName)
+    {
+        if (levelName == null || !levelName.StartsWith(LevelNamePrefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+        var id = levelName[LevelNamePrefix.Length..];
+        return IsAllowed(id) ? id : null;
+    }
+
+    // Control characters are escaped by the log itself; this only keeps a long text from flooding it.
+    internal static string Printable(string? text) =>
+        text == null ? "(none)" : text.Length > 64 ? text[..64] + "…" : text;
+}

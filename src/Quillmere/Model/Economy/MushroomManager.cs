@@ -1,0 +1,137 @@
+using Quillmere.Saves;
+
+namespace Quillmere.Model.Economy;
+
+/// <summary>
+/// The wallet: the only place that changes the three balances. Every change is saved at once and announced
+/// through <see cref="BalanceChanged"/> so the top bar can redraw. It never refuses: callers check balances first.
+/// </summary>
+public sealed class MushroomManager
+{
+    public const int BuyHintPrice = 300;
+    public const int BuyPicturePrice = 300;
+    public const int WatchAdEarningWhiteMushroom = 999;
+    public const int WatchAdEarningGoldMushroom = 3;
+    public const int CountdownMushrooms = 5;
+    public const int ExchangeWhiteMushroomPrice = 600;
+    public const int UnlockPrice = 3;
+    public const int MaxMushroomAmount = 9999;
+    public const int UnlockUndergroundLinkPrice = 1;
+
+    private static MushroomManager? _instance;
+    private readonly SaveFiles _files;
+
+    /// <summary>The current balances.</summary>
+    public MushroomData data;
+
+    /// <summary>Builds a wallet on these save files and loads it (not registered as <see cref="Instance"/>).</summary>
+    public MushroomManager(SaveFiles files)
+    {
+        _files = files;
+        data = FileManager.LoadMushroomData(files) ?? MushroomData.Initial();
+    }
+
+    /// <summary>The registered wallet, or null before <see cref="Register"/>.</summary>
+    public static MushroomManager? Instance => _instance;
+
+    /// <summary>A balance to redraw: raised after every change, and by the Render methods.</summary>
+    public event Action<MushroomChange>? BalanceChanged;
+
+    /// <summary>The cashier sound of a purchase is due.</summary>
+    public event Action? CashierSoundRequested;
+
+    /// <summary>Creates, loads and registers the wallet of the data folder in force; later calls return the first one.</summary>
+    public static MushroomManager Register(SaveFiles? files = null) => _instance ??= new MushroomManager(files ?? SaveFiles.Current);
+
+    internal static void ResetInstanceForTests() => _instance = null;
+
+    public int WhiteMushrooms() => data.WhiteMushrooms;
+
+    public int GoldMushrooms() => data.GoldMushrooms;
+
+    public int RedMushrooms() => data.RedMushrooms;
+
+    public void SpendWhiteMushroom(int amount)
+    {
+        data.WhiteMushrooms = Subtract(data.WhiteMushrooms, amount);
+        RenderWhiteMushroom(true);
+        Save();
+        CashierSoundRequested?.Invoke();
+    }
+
+    public void EarnWhiteMushroom(int amount)
+    {
+        data.WhiteMushrooms = AddCapped(data.WhiteMushrooms, amount);
+        RenderWhiteMushroom(true);
+        Save();
+    }
+
+    public void SpendGoldMushroom(int amount, bool shouldMuteSE)
+    {
+        data.GoldMushrooms = Subtract(data.GoldMushrooms, amount);
+        RenderGoldMushroom(true);
+        Save();
+        if (!shouldMuteSE)
+        {
+            CashierSoundRequested?.Invoke();
+        }
+    }
+
+    public void EarnGoldMushroom(int amount)
+    {
+        data.GoldMushrooms = AddCapped(data.GoldMushrooms, amount);
+        RenderGoldMushroom(true);
+        Save();
+    }
+
+    public void SpendRedMushroom(int amount)
+    {
+        data.RedMushrooms = Subtract(data.RedMushrooms, amount);
+        RenderRedMushroom();
+        Save();
+        CashierSoundRequested?.Invoke();
+    }
+
+    /// <summary>Adds a prize's three amounts, each capped at <see cref="MaxMushroomAmount"/>.</summary>
+    public void ReceiveMushroomPack(MushroomData pack)
+    {
+        data.WhiteMushrooms = AddCapped(data.WhiteMushrooms, pack.WhiteMushrooms);
+        data.GoldMushrooms = AddCapped(data.GoldMushrooms, pack.GoldMushrooms);
+        data.RedMushrooms = AddCapped(data.RedMushrooms, pack.RedMushrooms);
+        RenderWhiteMushroom(true);
+        RenderGoldMushroom(true);
+        RenderRedMushroom();
+        Save();
+    }
+
+    public void WatchAdForWhiteMushroom() => EarnWhiteMushroom(WatchAdEarningWhiteMushroom);
+
+    public void WatchAdForGoldMushroom() => EarnGoldMushroom(WatchAdEarningGoldMushroom);
+
+    public void ReceiveCountdownMushroom() => EarnGoldMushroom(CountdownMushrooms);
+
+    /// <summary>One gold mushroom (with the cashier sound) for 600 white.</summary>
+    public void ExchangeWhiteMushroom()
+    {
+        SpendGoldMushroom(1, false);
+        EarnWhiteMushroom(ExchangeWhiteMushroomPrice);
+    }
+
+    public void RenderWhiteMushroom(bool shouldAnimate) =>
+        BalanceChanged?.Invoke(new MushroomChange(MushroomKind.White, data.WhiteMushrooms, shouldAnimate));
+
+    public void RenderGoldMushroom(bool shouldAnimate) =>
+        BalanceChanged?.Invoke(new MushroomChange(MushroomKind.Gold, data.GoldMushrooms, shouldAnimate));
+
+    public void RenderRedMushroom() =>
+        BalanceChanged?.Invoke(new MushroomChange(MushroomKind.Red, data.RedMushrooms, false));
+
+    public void Save() => FileManager.SaveMushroomData(data, _files);
+
+    // Long arithmetic: an absurd amount must saturate, not wrap around into a negative balance.
+    private static int AddCapped(int balance, int amount) =>
+        (int)Math.Clamp((long)balance + amount, int.MinValue, MaxMushroomAmount);
+
+    private static int Subtract(int balance, int amount) =>
+        (int)Math.Clamp((long)balance - amount, int.MinValue, int.MaxValue);
+}

@@ -1,0 +1,69 @@
+using Quillmere.Saves;
+
+namespace Quillmere.Model.Gifts;
+
+/// <summary>
+/// The fixed table of the 18 gifts and the player's gift record. Every change is saved at once.
+/// The first manager registered (<see cref="Register"/>) is <see cref="Instance"/>.
+/// </summary>
+public class GiftDataManager
+{
+    public const string GiftPicturePath = "Images/Gifts/gift";
+    public const string DecorationPicturePath = "Images/Gifts/decoration";
+
+    private static readonly (string ID, string Name)[] GiftTable =
+    [
+        ("1", "墨镜"), ("2", "画家帽"), ("3", "啤酒瓶"), ("4", "木盆"), ("5", "雪人"), ("6", "虎头帽"),
+        ("7", "水果"), ("8", "惨叫鸡"), ("9", "很多钱"), ("10", "小汽车"), ("11", "马桶搋"), ("12", "肿包"),
+        ("13", "短剑"), ("14", "棋盘"), ("15", "雨伞"), ("16", "牛角"), ("17", "小鸡"), ("18", "游泳圈"),
+    ];
+
+    private static GiftDataManager? _instance;
+    private readonly SaveFiles _files;
+
+    public OrderedDictionary<string, GiftData> GiftInfoDictionary = new(StringComparer.Ordinal);
+    public GiftOwningStatus GiftOwningStatus = GiftOwningStatus.Empty();
+
+    /// <summary>Builds a manager on these save files and loads it (not registered as <see cref="Instance"/>).</summary>
+    public GiftDataManager(SaveFiles files)
+    {
+        _files = files;
+        Load();
+    }
+
+    public static GiftDataManager? Instance => _instance;
+
+    /// <summary>Creates, loads and registers the manager of the data folder in force; later calls return the first one.</summary>
+    public static GiftDataManager Register(SaveFiles? files = null) => _instance ??= new GiftDataManager(files ?? SaveFiles.Current);
+
+    internal static void ResetInstanceForTests() => _instance = null;
+
+    public void Load()
+    {
+        GiftOwningStatus = FileManager.LoadRecord(FileManager.GiftsOwningStatusDataFileName, GiftOwningStatus.Read, _files)
+            ?? GiftOwningStatus.Empty();
+        GiftInfoDictionary = new OrderedDictionary<string, GiftData>(StringComparer.Ordinal);
+        foreach (var (id, name) in GiftTable)
+            GiftInfoDictionary[id] = new GiftData(id, name);
+    }
+
+    public GiftData? RewardOfID(string? id) =>
+        id is not null && GiftInfoDictionary.TryGetValue(id, out var gift) ? gift : null;
+
+    public void UpdateSelectedGift(string? selectedGiftID)
+    {
+        GiftOwningStatus.SelectedGiftID = selectedGiftID;
+        Save();
+    }
+
+    public void ReceiveGift(string giftID)
+    {
+        GiftOwningStatus.GiftStatesDictionary[giftID] = GiftState.Owned;
+        Save();
+    }
+
+    public GiftState OwningStatusOfGift(string giftID) =>
+        GiftOwningStatus.GiftStatesDictionary.TryGetValue(giftID, out var state) ? state : GiftState.NotOwned;
+
+    private void Save() => FileManager.SaveRecord(FileManager.GiftsOwningStatusDataFileName, GiftOwningStatus, _files);
+}

@@ -1,0 +1,34 @@
+using System.Text.Json;
+using Quillmere.Saves;
+
+namespace Quillmere.Model.Gifts;
+
+/// <summary>The player's gifts: which are owned and which one the turtle wears.</summary>
+public class GiftOwningStatus : ISaveRecord
+{
+    /// <summary>States of the gifts received; a gift without an entry is not owned.</summary>
+    public Dictionary<string, GiftState> GiftStatesDictionary = new(StringComparer.Ordinal);
+
+    /// <summary>The gift the turtle wears, or null for none.</summary>
+    public string? SelectedGiftID;
+
+    public static GiftOwningStatus Empty() => new();
+
+    public void WriteJson(CompactJsonWriter writer)
+    {
+        writer.BeginObject();
+        writer.Name(nameof(GiftStatesDictionary));
+        writer.StringKeyedDictionary(GiftStatesDictionary, (w, state) => w.Enum(state));
+        writer.Member(nameof(SelectedGiftID), SelectedGiftID);
+        writer.EndObject();
+    }
+
+    public static GiftOwningStatus Read(JsonElement element) => new()
+    {
+        GiftStatesDictionary = new Dictionary<string, GiftState>(JsonRecordReading.ReadStringKeyedDictionary(
+            element.Member(nameof(GiftStatesDictionary)),
+            value => JsonRecordReading.ReadEnum<GiftState>(value, "a gift state"),
+            nameof(GiftStatesDictionary)), StringComparer.Ordinal),
+        SelectedGiftID = element.NullableStringMember(nameof(SelectedGiftID)),
+    };
+}

@@ -1,0 +1,83 @@
+using System.Text.Json;
+using Quillmere.Saves;
+
+namespace Quillmere.Model.Puzzle;
+
+/// <summary>The stored fine-grained state of one level: every word, sentence and hint state and the keyword history.</summary>
+public sealed class LevelDetailedState : ISaveRecord
+{
+    /// <summary>Exposure of every dictionary word, keyed by its text.</summary>
+    public OrderedDictionary<string, WordExposureType> WordState = new(StringComparer.Ordinal);
+
+    /// <summary>State of every sentence, keyed by its ID.</summary>
+    public OrderedDictionary<int, SentenceState> SentenceState = [];
+
+    /// <summary>State of every hint, keyed by its ID.</summary>
+    public OrderedDictionary<int, HintState> HintState = [];
+
+    /// <summary>The level's history, most recent first.</summary>
+    public List<KeywordInputHistoryItem> KeywordInputHistory = [];
+
+    public LevelDetailedState()
+    {
+    }
+
+    /// <summary>Records the level's current state; the history list is shared with the level, not copied.</summary>
+    public LevelDetailedState(LevelData levelData)
+    {
+        foreach (var word in levelData.Words.Values)
+        {
+            WordState.Add(word.Text, word.ExposureType);
+        }
+        foreach (var sentence in levelData.Sentences)
+        {
+            SentenceState.Add(sentence.ID, sentence.State);
+        }
+        foreach (var hint in levelData.Hints)
+        {
+            HintState.Add(hint.ID, hint.State);
+        }
+        KeywordInputHistory = levelData.KeywordInputHistory;
+    }
+
+    public void WriteJson(CompactJsonWriter writer)
+    {
+        writer.BeginObject();
+        writer.Name(nameof(WordState));
+        writer.StringKeyedDictionary(WordState, (w, value) => w.Enum(value));
+        writer.Name(nameof(SentenceState));
+        writer.IntKeyedDictionary(SentenceState, (w, value) => w.Enum(value));
+        writer.Name(nameof(HintState));
+        writer.IntKeyedDictionary(HintState, (w, value) => w.Enum(value));
+        writer.Name(nameof(KeywordInputHistory));
+        writer.Array(KeywordInputHistory, (w, item) => item.WriteJson(w));
+        writer.EndObject();
+    }
+
+    /// <summary>Reads the record; a wrong shape throws <see cref="SaveFormatException"/>.</summary>
+    public static LevelDetailedState Read(JsonElement element)
+    {
+        var record = new LevelDetailedState();
+        var words = JsonRecordReading.ReadStringKeyedDictionary(
+            element.Member(nameof(WordState)), v => JsonRecordReading.ReadEnum<WordExposureType>(v), nameof(WordState));
+        foreach (var (text, exposure) in words)
+        {
+            record.WordState[text] = exposure;
+        }
+        var sentences = JsonRecordReading.ReadIntKeyedDictionary(
+            element.Member(nameof(SentenceState)), v => JsonRecordReading.ReadEnum<Model.Puzzle.SentenceState>(v), nameof(SentenceState));
+        foreach (var (id, state) in sentences)
+        {
+            record.SentenceState[id] = state;
+        }
+        var hints = JsonRecordReading.ReadIntKeyedDictionary(
+            element.Member(nameof(HintState)), v => JsonRecordReading.ReadEnum<Model.Puzzle.HintState>(v), nameof(HintState));
+        foreach (var (id, state) in hints)
+        {
+            record.HintState[id] = state;
+        }
+        record.KeywordInputHistory = JsonRecordReading.ReadArray(
+            element.Member(nameof(KeywordInputHistory)), KeywordInputHistoryItem.Read, nameof(KeywordInputHistory));
+        return record;
+    }
+}

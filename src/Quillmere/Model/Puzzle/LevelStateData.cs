@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Quillmere.Model.Catalogue;
+using Quillmere.Saves;
+
+namespace Quillmere.Model.Puzzle;
+
+/// <summary>The stored progress summary of one level.</summary>
+public sealed class LevelStateData : ISaveRecord
+{
+    public string LevelID = string.Empty;
+    public LevelState LevelState;
+    public PictureState[] PictureStates = new PictureState[LevelData.PictureSlotCount];
+    public LevelRating LevelRating;
+    public double Progress;
+
+    /// <summary>For reading.</summary>
+    public LevelStateData()
+    {
+    }
+
+    /// <summary>The summary of a level; it shares the level's picture array.</summary>
+    public LevelStateData(LevelData levelData)
+    {
+        LevelID = levelData.LevelID;
+        LevelState = levelData.LevelState;
+        PictureStates = levelData.PictureStates;
+        LevelRating = levelData.LevelRating;
+        Progress = levelData.Progress;
+    }
+
+    /// <summary>A summary of a level never saved: locked, all pictures hidden, no rating, no progress.</summary>
+    public static LevelStateData Empty(string levelID) => new()
+    {
+        LevelID = levelID,
+        LevelState = LevelState.Locked,
+        PictureStates = new PictureState[LevelData.PictureSlotCount],
+        LevelRating = LevelRating.None,
+        Progress = 0,
+    };
+
+    public void WriteJson(CompactJsonWriter writer)
+    {
+        writer.BeginObject();
+        writer.Member(nameof(LevelID), LevelID);
+        writer.EnumMember(nameof(LevelState), LevelState);
+        writer.Name(nameof(PictureStates));
+        writer.Array(PictureStates, (w, state) => w.Enum(state));
+        writer.EnumMember(nameof(LevelRating), LevelRating);
+        writer.Member(nameof(Progress), Progress);
+        writer.EndObject();
+    }
+
+    public static LevelStateData Read(JsonElement element)
+    {
+        var pictures = JsonRecordReading.ReadArray(
+            element.Member(nameof(PictureStates)),
+            value => JsonRecordReading.ReadEnum<PictureState>(value, nameof(PictureStates)),
+            nameof(PictureStates));
+        // Every reader indexes all ten slots; a summary with another count keeps what fits.
+        var slots = new PictureState[LevelData.PictureSlotCount];
+        pictures.CopyTo(0, slots, 0, Math.Min(pictures.Count, slots.Length));
+        return new LevelStateData
+        {
+            LevelID = element.StringMember(nameof(LevelID)),
+            LevelState = element.EnumMember<LevelState>(nameof(LevelState)),
+            PictureStates = slots,
+            LevelRating = element.EnumMember<LevelRating>(nameof(LevelRating)),
+            Progress = element.DoubleMember(nameof(Progress)),
+        };
+    }
+}

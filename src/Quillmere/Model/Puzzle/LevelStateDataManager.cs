@@ -1,0 +1,65 @@
+using Quillmere.Model.Catalogue;
+using Quillmere.Platform.Log;
+using Quillmere.Saves;
+
+namespace Quillmere.Model.Puzzle;
+
+/// <summary>The progress summaries of all levels, for the collection screens and the cover screen.</summary>
+public sealed class LevelStateDataManager
+{
+    private static LevelStateDataManager? _instance;
+    private readonly SaveFiles _files;
+
+    public LevelStateDatas LevelStateDatas = new();
+
+    /// <summary>Builds the manager on these save files and loads the summaries (not registered as <see cref="Instance"/>).</summary>
+    public LevelStateDataManager(SaveFiles files)
+    {
+        _files = files;
+        Load();
+    }
+
+    public static LevelStateDataManager? Instance => _instance;
+
+    /// <summary>Creates, loads and registers the manager of the data folder in force; later calls return the first one.</summary>
+    public static LevelStateDataManager Register(SaveFiles? files = null) => _instance ??= new LevelStateDataManager(files ?? SaveFiles.Current);
+
+    internal static void ResetInstanceForTests() => _instance = null;
+
+    public void Load() => LevelStateDatas = FileManager.LoadLevelStateDatas(_files) ?? new LevelStateDatas();
+
+    /// <summary>The stored summary, or a new locked one that is not stored.</summary>
+    public LevelStateData StateOfLevel(string LevelID) =>
+        LevelStateDatas.LevelStateDataDictionary.TryGetValue(LevelID, out var state) ? state : LevelStateData.Empty(LevelID);
+
+    public LevelStateData StateOfLevel(string collectionID, int levelIndex) =>
+        StateOfLevel(LevelMetadataManager.LevelIDOfIndex(collectionID, levelIndex));
+
+    /// <summary>Stores the summary under its level ID, replacing any earlier one, and rewrites the summary file.</summary>
+    public void SaveLevelState(LevelStateData state)
+    {
+        if (string.IsNullOrEmpty(state.LevelID))
+        {
+            Log.Error("A level summary without a level ID was not saved");
+            return;
+        }
+        LevelStateDatas.LevelStateDataDictionary[state.LevelID] = state;
+        FileManager.SaveLevelStateDatas(LevelStateDatas, _files);
+    }
+
+    /// <summary>Finished and shown levels of a collection; hidden levels are neither shown nor counted.</summary>
+    public (int Finished, int Total) CountLevels(LevelCollection collection, IReadOnlyCollection<string> hiddenLevels)
+    {
+        var finished = 0;
+        var total = 0;
+        foreach (var levelID in CollectionDataManager.VisibleLevelIDs(collection, hiddenLevels))
+        {
+            total++;
+            if (StateOfLevel(levelID).LevelState == LevelState.IsFinished)
+            {
+                finished++;
+            }
+        }
+        return (finished, total);
+    }
+}

@@ -1,0 +1,33 @@
+using System.Text.Json;
+using Quillmere.Saves;
+
+namespace Quillmere.Model.Puzzle;
+
+/// <summary>The summaries of all levels the player has touched, by level ID, in the order first saved.</summary>
+public sealed class LevelStateDatas : ISaveRecord
+{
+    public OrderedDictionary<string, LevelStateData> LevelStateDataDictionary = new(StringComparer.Ordinal);
+
+    public void WriteJson(CompactJsonWriter writer)
+    {
+        writer.BeginObject();
+        writer.Name(nameof(LevelStateDataDictionary));
+        writer.StringKeyedDictionary(LevelStateDataDictionary, (w, state) => state.WriteJson(w));
+        writer.EndObject();
+    }
+
+    public static LevelStateDatas Read(JsonElement element)
+    {
+        var dictionary = element.Member(nameof(LevelStateDataDictionary));
+        if (dictionary.ValueKind != JsonValueKind.Object)
+        {
+            throw new SaveFormatException($"{nameof(LevelStateDataDictionary)} is not an object");
+        }
+        var states = new LevelStateDatas();
+        foreach (var entry in dictionary.EnumerateObject())
+        {
+            states.LevelStateDataDictionary[entry.Name] = LevelStateData.Read(entry.Value);
+        }
+        return states;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Quillmere.Saves;
+
+namespace Quillmere.Model.Underground;
+
+/// <summary>The saved story state: chapter states, the chapter on screen and the last unlocked layer.</summary>
+public class UndergroundState : ISaveRecord
+{
+    public const string FirstChapterID = "A1";
+
+    /// <summary>Only chapters that have left <see cref="UndergroundChapterState.Locked"/> have entries.</summary>
+    public Dictionary<string, UndergroundChapterState> ChapterStates = new(StringComparer.Ordinal);
+    public string CurrentChapterID = FirstChapterID;
+    public int CurrentUnlockedMaxLayer;
+
+    /// <summary>A new player's state: the first chapter viewed and current, layer 0.</summary>
+    public static UndergroundState InitialState() => new()
+    {
+        ChapterStates = new Dictionary<string, UndergroundChapterState>(StringComparer.Ordinal) { [FirstChapterID] = UndergroundChapterState.Viewed },
+        CurrentChapterID = FirstChapterID,
+        CurrentUnlockedMaxLayer = 0,
+    };
+
+    public void WriteJson(CompactJsonWriter writer)
+    {
+        writer.BeginObject();
+        writer.Name(nameof(ChapterStates));
+        writer.StringKeyedDictionary(ChapterStates, (w, state) => w.Enum(state));
+        writer.Member(nameof(CurrentChapterID), CurrentChapterID);
+        writer.Member(nameof(CurrentUnlockedMaxLayer), CurrentUnlockedMaxLayer);
+        writer.EndObject();
+    }
+
+    public static UndergroundState Read(JsonElement element) => new()
+    {
+        ChapterStates = new Dictionary<string, UndergroundChapterState>(JsonRecordReading.ReadStringKeyedDictionary(
+            element.Member(nameof(ChapterStates)),
+            value => JsonRecordReading.ReadEnum<UndergroundChapterState>(value, "a chapter state"),
+            nameof(ChapterStates)), StringComparer.Ordinal),
+        CurrentChapterID = element.StringMember(nameof(CurrentChapterID)),
+        CurrentUnlockedMaxLayer = element.Int32Member(nameof(CurrentUnlockedMaxLayer)),
+    };
+}

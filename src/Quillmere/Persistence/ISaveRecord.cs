@@ -1,7 +1,0 @@
-namespace Quillmere.Persistence;
-
-/// <summary>A record that can be written into a save file.</summary>
-public interface ISaveRecord
-{
-    void WriteJson(CompactJsonWriter writer);
-}

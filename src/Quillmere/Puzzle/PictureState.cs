@@ -1,8 +1,0 @@
-namespace Quillmere.Puzzle;
-
-/// <summary>Whether one of a level's picture slots has been revealed.</summary>
-public enum PictureState
-{
-    Hidden = 0,
-    Show = 1
-}

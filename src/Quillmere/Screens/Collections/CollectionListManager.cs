@@ -1,0 +1,145 @@
+using Quillmere.Model.Audio;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Text;
+using Quillmere.Saves;
+using Quillmere.UI;
+
+namespace Quillmere.Screens.Collections;
+
+/// <summary>The list of collections, page by page; opens a collection's detail screen.</summary>
+public sealed class CollectionListManager : Behaviour
+{
+    public const string AnimationID = "CollectionItem";
+    public const int MaxPage = 1;
+
+    /// <summary>The slot whose position never opens a collection: it shows the notice of this build instead.</summary>
+    public const int NoticeSlotIndex = 3;
+
+    public List<CollectionListItem> Items = new();
+    public Button PrevPageButton = null!;
+    public Button NextPageButton = null!;
+
+    /// <summary>Page number shown between the page buttons ("1/2").</summary>
+    public Label? PageText;
+
+    /// <summary>Shown when a page lies past the end of the collection table.</summary>
+    public Label? EmptyPageText;
+
+    public Node Canvas = null!;
+    public SceneManager SceneManager = null!;
+    public SceneSwitcher SceneSwitcher = null!;
+    public CollectionDataManager CollectionDataManager = null!;
+    public LevelStateDataManager LevelStateDataManager = null!;
+    public LevelMetadataManager LevelMetadataManager = null!;
+
+    public int Page;
+
+    protected override void Start()
+    {
+        CollectionDataManager = CollectionDataManager.Instance!;
+        LevelStateDataManager = LevelStateDataManager.Instance!;
+        LevelMetadataManager = LevelMetadataManager.Instance!;
+        Page = CollectionRules.ClampPage(PlayerPrefManager.RecentCollectionListPage(), MaxPage);
+        RenderPage();
+        ScreenAudio.PlayMusic(Musics.Main);
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var index = i;
+            Items[i].Button.OnClick += () => ItemClicked(index);
+        }
+    }
+
+    public LevelCollection? CollectionAtIndex(int index)
+    {
+        return CollectionRules.CollectionAtIndex(CollectionDataManager.LevelCollections, Page, Items.Count, index);
+    }
+
+    public void RenderPage()
+    {
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var collection = CollectionAtIndex(i);
+            // Past the end of the table a slot stays empty rather than showing another page's collection.
+            Items[i].Node.Active = collection != null;
+            if (collection == null)
+            {
+                continue;
+            }
+            var (finished, total) = LevelStateDataManager.CountLevels(collection, LevelMetadataManager.HiddenLevels);
+            Items[i].RenderCollection(collection, finished, total);
+        }
+        if (EmptyPageText != null)
+        {
+            EmptyPageText.Active = Items.All(item => !item.Node.Active);
+        }
+        if (PageText != null)
+        {
+            PageText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", Page + 1, MaxPage + 1);
+        }
+        NextPageButton.Interactable = Page < MaxPage;
+        PrevPageButton.Interactable = Page > 0;
+        AnimateOnItems();
+    }
+
+    public void NextPage()
+    {
+        if (Page < MaxPage)
+        {
+            TurnTo(Page + 1);
+        }
+    }
+
+    public void PrevPage()
+    {
+        if (Page > 0)
+        {
+            TurnTo(Page - 1);
+        }
+    }
+
+    public void ItemClicked(int index)
+    {
+        if (index == NoticeSlotIndex)
+        {
+            Popups.TaptapNotice(Canvas);
+            return;
+        }
+        var collection = CollectionAtIndex(index);
+        if (collection == null)
+        {
+            return;
+        }
+        TempData.CurrentCollection = collection;
+        AnimateOnClickedItem(Items[index]);
+        SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.CollectionDetailSceneName));
+        ScreenAudio.Play(SoundEffects.PaperShake);
+    }
+
+    public void AnimateOnItems()
+    {
+        for (var k = 0; k < Items.Count; k++)
+        {
+            var item = Items[k];
+            if (item.Node.Active)
+            {
+                StartRoutine(SlotAnimations.DropIn(item.Node, SlotAnimations.Delay(k), shown => item.Group.Alpha = shown ? 1f : 0f, SoundEffects.DropBook, 0.1f, AnimationID));
+            }
+        }
+    }
+
+    private void TurnTo(int page)
+    {
+        Page = page;
+        // an empty page drops no slots, so the turn itself must be heard
+        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
+        PlayerPrefManager.SaveRecentCollectionListPage(Page);
+        RenderPage();
+    }
+
+    public void AnimateOnClickedItem(CollectionListItem item)
+    {
+        SlotAnimations.ScaleUp(item.Node);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Numerics;
+using Quillmere.Model.Puzzle;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Resources;
+using Quillmere.Platform.Routines;
+using Quillmere.Platform.Tweening;
+using Quillmere.Platform;
+
+namespace Quillmere.Screens.Game;
+
+/// <summary>The burst over one newly revealed character: particles, and a blocker image that grows and fades.</summary>
+public class CharacterAnimation : Behaviour
+{
+    public const float BlockerDuration = 0.9f;
+    public const float BlockerScale = 1.2f;
+    public const float Lifetime = 2f;
+
+    public static readonly Color MinorParticleColor = Color.FromBytes(76, 37, 8, 255);
+    public static readonly Color ImportantParticleColor = Color.FromBytes(162, 98, 36, 255);
+    public static readonly Color CoreParticleColor = Color.FromBytes(146, 58, 40, 255);
+
+    public ParticleEmitter ParticleEmitter = null!;
+    public Image BlockerImage = null!;
+
+    public void SetWordRating(WordRating rating)
+    {
+        switch (rating.RatingType)
+        {
+            case WordRatingType.Minor:
+                SetLook(MinorParticleColor, "Images/Game/game_placeholder0", Color.White);
+                break;
+            case WordRatingType.Normal:
+                SetLook(MinorParticleColor, "Images/Game/game_placeholder1", Color.White);
+                break;
+            case WordRatingType.Important:
+                SetLook(ImportantParticleColor, "Images/Game/game_particle", ImportantParticleColor);
+                break;
+            case WordRatingType.Core:
+                SetLook(CoreParticleColor, "Images/Game/game_particle", CoreParticleColor);
+                break;
+        }
+    }
+
+    private void SetLook(Color particleColor, string blockerSprite, Color blockerColor)
+    {
+        ParticleEmitter.Color = particleColor;
+        BlockerImage.Sprite = ResourceStore.Current.LoadSprite(blockerSprite);
+        BlockerImage.Color = blockerColor;
+    }
+
+    public void Play()
+    {
+        BlockerImage.ScaleTo(new Vector2(BlockerScale, BlockerScale), BlockerDuration);
+        BlockerImage.FadeTo(0f, BlockerDuration);
+        StartRoutine(DestroyLater());
+    }
+
+    private IEnumerator DestroyLater()
+    {
+        yield return Wait.Seconds(Lifetime);
+        Node.Destroy();
+    }
+}

@@ -1,0 +1,404 @@
+using System.Text;
+using Quillmere.Model.Audio;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
+using Quillmere.Platform.Resources;
+using Quillmere.Platform.Text;
+using Quillmere.Screens.LevelComplete;
+using Quillmere.Services;
+using Quillmere.UI;
+
+namespace Quillmere.Screens.Game;
+
+// The in-level dialog scripts: every page the narrator shows on the game scene.
+public partial class ContentManager
+{
+    public const string DialogHighlight = "<" + SpecsManager.HighlightColorForDialogText + ">";
+    private const string ColorClose = "</color>";
+    private const string VerticalTab = "\u000B";
+    private const string GiveUpText = "算了，我要自己想";
+
+    private TurtleGameManager Game =>
+        TurtleGameManager ?? throw new InvalidOperationException("Dialog actions need the scene's TurtleGameManager.");
+
+    private void Show(DialogContent content) => Game.RenderDialog(content);
+
+    private static MushroomManager Wallet =>
+        MushroomManager.Instance ?? throw new InvalidOperationException("Register the MushroomManager before opening the game scene.");
+
+    public DialogContent DialogForGameStart()
+    {
+        var content = new DialogContent("这是为什么呢？来猜一猜吧～") { AvatarType = DialogAvatarType.Turtle2 };
+        content.AddButton("开始", () => Game.StartLevel());
+        return content;
+    }
+
+    public DialogContent DialogForIdleState()
+    {
+        var content = new DialogContent("有什么想法吗？") { AvatarType = DialogAvatarType.Turtle1 };
+        content.AddButton("看看提示", () => Show(DialogForHints()));
+        content.AddButton("猜关键词", () => Game.ShowInputBar());
+        return content;
+    }
+
+    public DialogContent DialogForGameComeBack()
+    {
+        var content = DialogForIdleState();
+        content.Text = "欢迎回来～ " + content.Text;
+        return content;
+    }
+
+    public DialogContent DialogForGameComeBackCompleted()
+    {
+        var content = new DialogContent("欢迎回来～ 要重玩这个故事吗？")
+        {
+            AvatarType = DialogAvatarType.Turtle2,
+            ButtonDirection = DialogButtonLayoutDirection.Vertical,
+        };
+        content.AddButton("保存汤面和汤底到相册", () => Game.ShareImages());
+        content.AddButton("重玩一次（本关的进度会被清除）", () => Game.RestartLevel());
+        return content;
+    }
+
+    public DialogContent DialogForLevelFinish()
+    {
+        var content = new DialogContent("恭喜，所有的核心词都出来了～ 可以看到完整的故事啦。")
+        {
+            AvatarType = DialogAvatarType.Turtle7,
+        };
+        content.AddButton("来吧", () => Game.FinishLevel());
+        return content;
+    }
+
+    public DialogContent DialogForHints()
+    {
+        var content = new DialogContent();
+        var hints = LevelData.TriggeredHints();
+        if (hints.Count > 0)
+        {
+            var text = new StringBuilder();
+            foreach (var hint in hints)
+            {
+                var line = "· " + hint.Answer + "\n";
+                text.Append(hint.IsImportant ? WrapTextInColorTag(line, SpecsManager.HighlightColorForDialogText) : line);
+            }
+            content.Text = text.ToString();
+        }
+        else
+        {
+            content.Text = "目前还没有发现提示。";
+            content.AvatarType = DialogAvatarType.Turtle0;
+        }
+
+        if (LevelData.BuyableHints().Count > 0 || LevelDataManager.BuyablePictureIndexes().Count > 0)
+        {
+            content.ButtonDirection = DialogButtonLayoutDirection.Horizontal;
+            content.AddButton("再给点提示吧", () => Show(DialogForBuyHints()));
+        }
+        content.AddButton("好，知道了", () => Show(DialogForIdleState()));
+        return content;
+    }
+
+    public DialogContent DialogForBuyHints()
+    {
+        var content = new DialogContent("服务周到，价格公道，今天来点什么提示呢？")
+        {
+            AvatarType = DialogAvatarType.Turtle2,
+            ButtonDirection = DialogButtonLayoutDirection.Vertical,
+        };
+        if (LevelData.BuyableHints().Count > 0)
+            content.AddButton("要文字提示" + PriceSuffix(MushroomManager.BuyHintPrice), () => Game.BuyHint());
+        if (LevelDataManager.BuyablePictureIndexes().Count > 0)
+            content.AddButton("给看看照片" + PriceSuffix(MushroomManager.BuyPicturePrice), () => Game.BuyPicture());
+        content.AddButton(GiveUpText, () => Show(DialogForIdleState()));
+        return content;
+    }
+
+    /// <summary>The small price line of a purchase button.</summary>
+    private static string PriceSuffix(int price) =>
+        string.Format("<size=26><{0}>（-{1} 白蘑菇）</color></size>", SpecsManager.HighlightColorForDialogButton, price);
+
+    /// <summary>The top-up offer; <paramref name="nextContent"/> is the page to return to once the player has enough.</summary>
+    public DialogContent DialogForNotEnoughMushrooms(DialogContent nextContent, DialogManager dialogManager)
+    {
+        var content = new DialogContent("你的蘑菇不够哦。可以用金蘑菇换到更多白蘑菇，或者也可以看一段广告～")
+        {
+            AvatarType = DialogAvatarType.Turtle4,
+            ButtonDirection = DialogButtonLayoutDirection.Vertical,
+        };
+        Action giveUp = () => Show(DialogForIdleState());
+        content.AddAdButton(string.Format("+{0}白蘑菇", MushroomManager.WatchAdEarningWhiteMushroom), () =>
+            CommonContentManager.ShowRewardVideo(dialogManager, giveUp, () =>
+            {
+                Wallet.WatchAdForWhiteMushroom();
+                dialogManager.SetContent(DialogForWatchedAd(nextContent));
+            }));
+        if (Wallet.GoldMushrooms() > 0)
+        {
+            content.AddButton("用金蘑菇换" + CommonContentManager.WrapInDialogButtonHighlight(
+                string.Format("（-1金蘑菇 +{0}白蘑菇）", MushroomManager.ExchangeWhiteMushroomPrice)), () =>
+            {
+                Wallet.ExchangeWhiteMushroom();
+                dialogManager.SetContent(nextContent);
+            });
+        }
+        content.AddButton(GiveUpText, giveUp);
+        return content;
+    }
+
+    public DialogContent DialogForWatchedAd(DialogContent dialogContext)
+    {
+        var content = new DialogContent(string.Format("谢谢支持！你得到了 {0} 个白蘑菇～",
+            MushroomManager.WatchAdEarningWhiteMushroom)) { AvatarType = DialogAvatarType.Turtle3 };
+        content.AddButton("开心地收下", () => Show(dialogContext));
+        return content;
+    }
+
+    public DialogContent DialogForBoughtHint(Hint? hint)
+    {
+        var content = new DialogContent("谢谢～ 我的提示是：\n" +
+            WrapTextInColorTag(hint?.Answer ?? "", SpecsManager.HighlightColorForDialogText) + "\n怎么样，很有用吧？")
+        {
+            AvatarType = DialogAvatarType.Turtle2,
+        };
+        content.AddButton("原来是这样", () => Show(DialogForIdleState()));
+        return content;
+    }
+
+    public DialogContent DialogForBoughtPicture(int index)
+    {
+        PictureManager?.BlinkPictures([index]);
+        var content = new DialogContent("谢谢～ 照片中的内容增加了。\n怎么样，很有用吧？")
+        {
+            AvatarType = DialogAvatarType.Turtle2,
+        };
+        content.AddButton("原来是这样", () =>
+        {
+            Game.RenderPictures();
+            Show(DialogForIdleState());
+        });
+        return content;
+    }
+
+    public DialogContent DialogForBuyWord(Word word)
+    {
+        var text = new StringBuilder("想知道这个词是什么吗？");
+        var name = word.Rating.RatingType switch
+        {
+            WordRatingType.Core => "核心因素",
+            WordRatingType.Important => "重要线索",
+            _ => null,
+        };
+        if (name is not null)
+            text.Append("它是故事的").Append(WrapTextInColorTag(name, SpecsManager.TextColorOfWordRatingInDialog(word.Rating))).Append('。');
+        text.AppendFormat("给我 {0} 个白蘑菇，我就告诉你～", word.Rating.Cost);
+
+        var content = new DialogContent(text.ToString()) { AvatarType = DialogAvatarType.Turtle2 };
+        content.AddButton("好吧" + PriceSuffix(word.Rating.Cost), () => Game.BuyWord(word));
+        content.AddButton(GiveUpText, () =>
+        {
+            Game.RenderStoryText(null, StoryTextRenderingStage.Trival);
+            Show(DialogForIdleState());
+        });
+        return content;
+    }
+
+    public DialogContent DialogForBoughtWord(Word word, KeywordSubmissionResult result)
+    {
+        var content = DialogForSubmissionResult(result);
+        content.Text = "谢谢～ 这个词是：" + WrapTextInColorTag(word.Text, SpecsManager.TextColorOfWordRatingInDialog(word.Rating))
+            + "。\n" + content.Text;
+        content.AvatarType = DialogAvatarType.Turtle3;
+        return content;
+    }
+
+    /// <summary>
+    /// The page after a keyword or purchase with progress. Its button leads on through the sentence reveal and
+    /// the picture page; building it may already start the revealed pictures blinking.
+    /// </summary>
+    public DialogContent DialogForSubmissionResult(KeywordSubmissionResult result)
+    {
+        if (result.AreAllCoreWordsExposed && !LevelDataManager.IsTutorial())
+            return DialogForLevelFinish();
+
+        var text = new StringBuilder();
+        foreach (var w in result.ExposedWords)
+        {
+            var color = SpecsManager.TextColorOfWordRatingInDialog(w.Rating);
+            var coloredWord = WrapTextInColorTag(w.Text, color);
+            var line = new StringBuilder();
+
+            var similarKey = SimilarWordOf(result, w);
+            if (similarKey is not null)
+                line.Append("幸运触发了").Append(DialogHighlight).Append(similarKey).Append(ColorClose)
+                    .Append("的近义词").Append(coloredWord).Append("。\n");
+
+            var bought = w.ExposureType == WordExposureType.Buy;
+            if (w.Rating.Reward > 0 && !bought)
+                line.Append(WrapTextInColorTag(string.Format("<size=26>+{0}白蘑菇 </size>", w.Rating.Reward), color));
+
+            if (!bought)
+            {
+                switch (w.Rating.RatingType)
+                {
+                    case WordRatingType.Minor when similarKey is null:
+                        line.Append(coloredWord).Append("出现了~");
+                        break;
+                    case WordRatingType.Normal:
+                        line.Append("啊哈！").Append(coloredWord).Append("出现了~");
+                        break;
+                    case WordRatingType.Important:
+                        line.Append("很棒！").Append(coloredWord).Append("是一个重要线索~");
+                        break;
+                    case WordRatingType.Core:
+                        line.Append("太厉害了！").Append(coloredWord).Append("是一个核心因素~");
+                        break;
+                }
+            }
+
+            if (line.Length > 0)
+                text.Append(line).Append('\n');
+        }
+
+        foreach (var hint in result.TriggeredHints)
+        {
+            text.Append("幸运触发了").Append(hint.IsImportant ? DialogHighlight + "重要" + ColorClose : "")
+                .Append("提示：").Append(VerticalTab)
+                .Append(DialogHighlight).Append(hint.Answer).Append(ColorClose).Append(VerticalTab);
+        }
+
+        DialogContent? picturePage = null;
+        if (result.RevealedPictures.Count > 0)
+        {
+            var crucial = PictureManager?.HasCrucialPicture(result.RevealedPictures)
+                ?? result.RevealedPictures.Any(index => index >= LevelMetadata.TrivalPictureCount);
+            picturePage = new DialogContent(crucial ? "照片中的重要因素出现了～" : "幸运触发了多次尝试的奖励：照片中不重要的背景出现了～")
+            {
+                AvatarType = DialogAvatarType.Turtle2,
+            };
+            picturePage.AddButton("太棒了", () =>
+            {
+                Game.RenderPictures();
+                Show(DialogForIdleState());
+            });
+            if (text.Length == 0)
+            {
+                PictureManager?.BlinkPictures(result.RevealedPictures);
+                return picturePage;
+            }
+        }
+
+        void ShowPicturePage(DialogContent page)
+        {
+            PictureManager?.BlinkPictures(result.RevealedPictures);
+            Show(page);
+            AudioManager.Instance?.PlaySoundEffect(SoundEffects.Hint);
+        }
+
+        DialogContent? sentencePage = null;
+        if (result.ExposedSentences.Count > 0)
+        {
+            sentencePage = new DialogContent(string.Format("有 {0} 个句子完整揭示了！", result.ExposedSentences.Count) + "\n")
+            {
+                AvatarType = DialogAvatarType.Turtle7,
+            };
+            sentencePage.AddButton("太棒了", () =>
+            {
+                if (picturePage is not null)
+                    ShowPicturePage(picturePage);
+                else
+                    Show(DialogForIdleState());
+            });
+        }
+
+        var summary = new DialogContent(text.ToString()) { AvatarType = DialogAvatarType.Turtle2 };
+        summary.AddButton("好耶", () =>
+        {
+            if (LevelDataManager.IsTutorial() && result.AreAllCoreWordsExposed)
+            {
+                var ending = new DialogContent(LevelMetadata.EndingComment) { AvatarType = (DialogAvatarType)LevelMetadata.AvatarType };
+                ending.AddButton("好的", () => Game.FinishTutorialLevel());
+                Show(ending);
+                Game.RenderAll(LevelDataManager.FinishLevel(), StoryTextRenderingStage.Trival);
+            }
+            else if (sentencePage is not null)
+            {
+                var sentences = new KeywordSubmissionResult(result.Keyword);
+                sentences.ExposedSentences.AddRange(result.ExposedSentences);
+                Game.RenderStoryText(sentences, StoryTextRenderingStage.RevealSentence);
+                Show(sentencePage);
+            }
+            else if (picturePage is not null)
+            {
+                ShowPicturePage(picturePage);
+            }
+            else
+            {
+                Show(DialogForIdleState());
+            }
+        });
+        return summary;
+    }
+
+    private static string? SimilarWordOf(KeywordSubmissionResult result, Word word)
+    {
+        foreach (var (key, value) in result.SimilarWords)
+        {
+            if (ReferenceEquals(value, word))
+                return key;
+        }
+        return null;
+    }
+
+    /// <summary>The closing remark of a finished level; announces and puts on the level's gift.</summary>
+    public DialogContent DialogForLevelEndingComment(LevelMetadata metadata, bool hadClaimedLevelReward)
+    {
+        var content = new DialogContent(metadata.EndingComment) { AvatarType = (DialogAvatarType)metadata.AvatarType };
+        if (!string.IsNullOrEmpty(metadata.RewardID))
+        {
+            GiftDataManager.Instance?.UpdateSelectedGift(metadata.RewardID);
+            content.Reward = GiftDataManager.Instance?.RewardOfID(metadata.RewardID);
+        }
+        if (hadClaimedLevelReward)
+            content.AddButton("返回故事集", () => Game.BackToCollection());
+        else
+            content.AddButton("来领通关奖励", () => Game.PresentFinishView());
+        return content;
+    }
+
+    /// <summary>The toast over the input bar or dialog when a keyword brought nothing new; the keyword is shown as typed.</summary>
+    public static string ToastWhenNoProgress(string keyword, bool hasSubmittedBefore, bool existsInStory)
+    {
+        var suffix = hasSubmittedBefore ? " 已经试过了" : existsInStory ? " 已经全部显示了" : " 没有出现";
+        return WrapTextInColorTag(RichText.Escape(keyword), SpecsManager.HighlightColorForDialogText) + suffix;
+    }
+
+    /// <summary>The gift line under a dialog page's text.</summary>
+    public static string RewardDescription(GiftData reward) => "得到了 <#dacba6>" + reward.Name + "</color> ！";
+
+    public static LevelCompleteContent LevelCompleteContentFromLevelData(LevelData levelData, LevelMetadata metadata)
+    {
+        var (description, prizeCount, suffix) = levelData.LevelRating switch
+        {
+            LevelRating.S => ("所有的核心词都是推理出来的，神一般的推理能力！", 3, "s"),
+            LevelRating.A => ("推理出了一部分核心词，你很厉害哦～", 2, "a"),
+            LevelRating.B => ("所有的核心词都是用蘑菇购买的，这一关有点难 :)", 1, "b"),
+            _ => ((string?)null, 0, "s"),
+        };
+        var prizeComment = new DialogContent(string.Format("得到了<{0}> {1} 次</color>翻开碗的机会！",
+            SpecsManager.HighlightColorForDialogText, prizeCount)) { AvatarType = DialogAvatarType.Turtle2 };
+        return new LevelCompleteContent
+        {
+            LevelID = metadata.ID,
+            LevelTitle = metadata.Title,
+            LevelRatingDescription = description,
+            LevelRatingSprite = ResourceStore.Current.LoadSprite(LevelRatingSpritePath + suffix),
+            PrizeComment = prizeComment,
+            PrizeCount = prizeCount,
+        };
+    }
+
+    public const string LevelRatingSpritePath = "Images/Game/game_finish_rating_";
+}

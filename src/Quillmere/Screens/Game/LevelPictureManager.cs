@@ -1,0 +1,59 @@
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
+using Quillmere.Platform.Tweening;
+using Quillmere.Platform;
+using Quillmere.UI;
+
+namespace Quillmere.Screens.Game;
+
+/// <summary>The game scene's pictures: the current level's slots, the blinking of new ones and the closing fade-in.</summary>
+public class LevelPictureManager : PictureManager
+{
+    public const int KeywordCountThresholdForTrivalPictures = 5;
+    public const int KeywordCountForEachTrivalPicture = 5;
+    public const string AnimationID = "Picture";
+    public const float BlinkDuration = 1.3f;
+    public const float FullPictureFadeDuration = 2f;
+
+    public LevelDataManager LevelDataManager = null!;
+
+    public void RenderLevelState()
+    {
+        Tweens.KillTag(AnimationID);
+        RenderLevelState(LevelDataManager.LevelData.LevelState, LevelDataManager.LevelData.PictureStates);
+    }
+
+    /// <summary>The trivial slot that <paramref name="keywordCount"/> distinct keywords have earned, or −1.</summary>
+    public static int TrivalPictureProgress(int keywordCount, int trivalPictureCount)
+    {
+        if (keywordCount < KeywordCountThresholdForTrivalPictures)
+            return -1;
+        var k = (int)Math.Floor((keywordCount - KeywordCountThresholdForTrivalPictures) / (double)KeywordCountForEachTrivalPicture) - 1;
+        return Math.Min(k, trivalPictureCount - 1);
+    }
+
+    /// <summary>True when the list holds a slot past the trivial ones.</summary>
+    public bool HasCrucialPicture(IEnumerable<int> revealedPictures) =>
+        revealedPictures.Any(index => index >= LevelDataManager.LevelMetadata.TrivalPictureCount);
+
+    public void BlinkPictures(IEnumerable<int> pictureIDs)
+    {
+        foreach (var id in pictureIDs)
+        {
+            if (id < 0 || id >= Pictures.Length)
+                continue;
+            var picture = Pictures[id];
+            picture.Active = true;
+            picture.FadeTo(0f, BlinkDuration, Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetTag(AnimationID);
+        }
+        UpdatePlaceholder();
+    }
+
+    public void FadeInFullPicture()
+    {
+        FullPicture.Active = true;
+        FullPicture.Color = FullPicture.Color.WithAlpha(0f);
+        FullPicture.FadeTo(1f, FullPictureFadeDuration, Ease.OutCubic);
+        UpdatePlaceholder();
+    }
+}

@@ -1,0 +1,40 @@
+using Quillmere.Model.Catalogue;
+using Quillmere.Platform.Host;
+using Quillmere.Platform.Log;
+using Quillmere.UI;
+
+namespace Quillmere.Screens.Game;
+
+/// <summary>
+/// Opens a level straight from the command line (<c>--level ID</c>, for authors): once the cover has brought up the
+/// game's services, the level is entered as the collection screen would enter it. Call <see cref="Schedule"/> right
+/// after the game's bootstrap.
+/// </summary>
+public static class LevelShortcut
+{
+    public static void Schedule(GameHost host, string levelID)
+    {
+        void OnLoaded(int index)
+        {
+            if (index != Scenes.CoverScene)
+                return;
+            host.Screens.Loaded -= OnLoaded;
+            host.Post(() => Open(levelID));
+        }
+        host.Screens.Loaded += OnLoaded;
+    }
+
+    /// <summary>Enters the level now; an ID the catalogue does not know is logged and nothing changes.</summary>
+    public static bool Open(string levelID)
+    {
+        if (LevelMetadataManager.Instance?.LevelMetadataDictionary.TryGetValue(levelID, out var metadata) != true
+            || SceneManager.Instance is not { } scenes)
+        {
+            Log.Error("--level: there is no level " + levelID);
+            return false;
+        }
+        TempData.CurrentLevelMetadata = metadata;
+        scenes.LoadScene(Scenes.GameScene);
+        return true;
+    }
+}

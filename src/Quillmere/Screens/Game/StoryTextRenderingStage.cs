@@ -1,0 +1,9 @@
+namespace Quillmere.Screens.Game;
+
+/// <summary>Which kind of redraw the story text is built for.</summary>
+public enum StoryTextRenderingStage
+{
+    Trival = 0,
+    RevealWord = 1,
+    RevealSentence = 2,
+}

@@ -1,0 +1,15 @@
+namespace Quillmere.UI;
+
+/// <summary>Build indexes of the six screens.</summary>
+public static class Scenes
+{
+    public const int CoverScene = 0;
+    public const int GameScene = 1;
+    public const int CollectionDetailScene = 2;
+    public const int CollectionListScene = 3;
+    public const int GiftScene = 4;
+    public const int UndergroundScene = 5;
+
+    /// <summary>The one screen that is also loaded by name.</summary>
+    public const string CollectionDetailSceneName = "CollectionDetailScene";
+}

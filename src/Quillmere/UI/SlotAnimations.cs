@@ -1,0 +1,45 @@
+using System.Collections;
+using System.Numerics;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Routines;
+using Quillmere.Platform.Tweening;
+
+namespace Quillmere.UI;
+
+/// <summary>The motions the collection screens give their slots.</summary>
+internal static class SlotAnimations
+{
+    public const float ClickedScale = 1.3f;
+    public const float ClickedDuration = 0.3f;
+    public const float PunchDuration = 0.5f;
+    public const int PunchVibrato = 2;
+    public const float PunchElasticity = 1f;
+
+    /// <summary>Each slot k appears (k + 1) tenths of a second after the page is drawn.</summary>
+    public static float Delay(int slotIndex) => (slotIndex + 1) * 0.1f;
+
+    /// <summary>The tapped slot grows, dipping back first, as the screen fades out.</summary>
+    public static void ScaleUp(Node slot)
+    {
+        // drawn last, the growing slot passes over its neighbours instead of under them
+        slot.SetAsLastSibling();
+        slot.ScaleTo(new Vector2(ClickedScale, ClickedScale), ClickedDuration, Ease.InBack);
+    }
+
+    /// <summary>
+    /// Hides a slot, then after <paramref name="delay"/> shows it again with <paramref name="soundEffect"/> and a punch
+    /// of <paramref name="punch"/>; <paramref name="setShown"/> is how the screen hides and shows its slots.
+    /// </summary>
+    public static IEnumerator DropIn(Node slot, float delay, Action<bool> setShown, int soundEffect, float punch, string tag)
+    {
+        Tweens.KillTag(tag);
+        setShown(false);
+        yield return Wait.Seconds(delay);
+        ScreenAudio.Play(soundEffect);
+        setShown(true);
+        Punch(slot, punch, tag);
+    }
+
+    private static void Punch(Node slot, float amount, string tag) =>
+        slot.PunchScale(new Vector2(amount, amount), PunchDuration, PunchVibrato, PunchElasticity).SetTag(tag);
+}

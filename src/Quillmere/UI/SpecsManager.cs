@@ -1,0 +1,77 @@
+using System.Collections.ObjectModel;
+using Quillmere.Model.Catalogue;
+using Quillmere.Model.Puzzle;
+using Quillmere.Platform.Resources;
+
+namespace Quillmere.UI;
+
+/// <summary>Fixed tables the game scene and the puzzle engine look things up in.</summary>
+public static class SpecsManager
+{
+    /// <summary>Word ratings by the key a level script writes after a word; words share these instances.</summary>
+    public static readonly IReadOnlyDictionary<string, WordRating> WordRatings = BuildWordRatings();
+
+    /// <summary>The highlight behind new and tapped words in the story.</summary>
+    public const string HighlightColorForStoryText = "#ffd11499";
+
+    /// <summary>Highlighted words in dialog texts and toasts.</summary>
+    public const string HighlightColorForDialogText = "#ebd796";
+
+    /// <summary>Price suffixes on dialog buttons.</summary>
+    public const string HighlightColorForDialogButton = "#862f2f";
+
+    public const string CoreColorForStoryText = "#923a28";
+    public const string ImportantColorForStoryText = "#a26224";
+    public const string CoreColorForDialogText = "#ffa1a1";
+    public const string ImportantColorForDialogText = "#ffb68a";
+    public const string StrongHitColorForHistory = "#0A3838";
+    public const string HitColorForHistory = "#3e504d";
+
+    public const string AvatarSpritePath = "Images/Dialog/avatar_";
+    public const string AvatarDecorationSpritePath = "Images/Gifts/decoration";
+
+    /// <summary>The colour of a word in the story view; null means no colour tag.</summary>
+    public static string? TextColorOfWordRating(WordRating rating) => rating.RatingType switch
+    {
+        WordRatingType.Core => CoreColorForStoryText,
+        WordRatingType.Important => ImportantColorForStoryText,
+        _ => null,
+    };
+
+    /// <summary>The colour of a word in dialog texts; null means no colour tag.</summary>
+    public static string? TextColorOfWordRatingInDialog(WordRating rating) => rating.RatingType switch
+    {
+        WordRatingType.Core => CoreColorForDialogText,
+        WordRatingType.Important => ImportantColorForDialogText,
+        WordRatingType.Normal or WordRatingType.Minor => HighlightColorForDialogText,
+        _ => null,
+    };
+
+    public static string TextColorOfHistoryEffectType(KeywordInputHistoryItemType effectType) =>
+        effectType == KeywordInputHistoryItemType.StrongHit ? StrongHitColorForHistory : HitColorForHistory;
+
+    /// <summary>The avatar picture of a page; a type outside 0..9 names no picture, so the avatar stays empty.</summary>
+    public static Sprite? AvatarSpriteOfDialogType(DialogAvatarType type)
+    {
+        var index = (int)type;
+        var name = index is >= 0 and <= 9 ? "turtle_" + index : "";
+        return ResourceStore.Current.LoadSprite(AvatarSpritePath + name);
+    }
+
+    /// <summary>The selected gift as worn over the avatar.</summary>
+    public static Sprite? AvatarDecorationSpriteOfID(string giftID) =>
+        ResourceStore.Current.LoadSprite(AvatarDecorationSpritePath + giftID);
+
+    private static IReadOnlyDictionary<string, WordRating> BuildWordRatings()
+    {
+        var ratings = new OrderedDictionary<string, WordRating>
+        {
+            ["3"] = new WordRating(WordRatingType.Core, 600, 100, "<sprite=3>"),
+            ["2"] = new WordRating(WordRatingType.Important, 300, 50, "<sprite=2>"),
+            ["1"] = new WordRating(WordRatingType.Normal, 100, 10, "<sprite=1>"),
+            ["0"] = new WordRating(WordRatingType.Minor, 50, 0, "<sprite=0>"),
+            ["4"] = new WordRating(WordRatingType.Exposed, 0, 0, "<sprite=0>"),
+        };
+        return new ReadOnlyDictionary<string, WordRating>(ratings);
+    }
+}
