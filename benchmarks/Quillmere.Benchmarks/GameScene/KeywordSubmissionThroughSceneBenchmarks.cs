@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Benchmarks.GameScene;

@@ -4,7 +4,6 @@ using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
-using Quillmere.Platform.Tweening;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.Dialog;

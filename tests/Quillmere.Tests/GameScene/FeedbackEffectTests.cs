@@ -1,4 +1,3 @@
-using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Screens.Game;

@@ -4,7 +4,6 @@ using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Nodes;
 using Quillmere.Saves;
 using Quillmere.Screens.Game;
-using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
 

@@ -6,7 +6,6 @@ using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Storage;
 using Quillmere.Platform.Text;
 using Quillmere.Screens.Game;
 using Quillmere.Services;

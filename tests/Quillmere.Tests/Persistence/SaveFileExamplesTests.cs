@@ -4,7 +4,6 @@ using System.Text.Json;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
-using Quillmere.Model.Puzzle;
 using Quillmere.Model.Underground;
 using Quillmere.Saves;
 using Quillmere.Tests.Puzzle;

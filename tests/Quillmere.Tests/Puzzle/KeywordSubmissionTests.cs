@@ -1,4 +1,3 @@
-using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;

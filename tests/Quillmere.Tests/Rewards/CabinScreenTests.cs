@@ -1,6 +1,5 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Gifts;
-using Quillmere.Platform.Nodes;
 using Quillmere.Saves;
 using Quillmere.Screens.Cabin;
 using Quillmere.Tests.Screens;

@@ -3,7 +3,6 @@ using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
 using Quillmere.Saves;
 using Quillmere.Tests.Screens;
-using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

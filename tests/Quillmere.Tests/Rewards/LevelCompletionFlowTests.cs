@@ -1,12 +1,10 @@
 using System.Diagnostics;
 using Quillmere.Model.Catalogue;
-using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Resources;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.Tests.GameScene;
-using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

@@ -4,7 +4,6 @@ using Quillmere.Platform.Host;
 using Quillmere.Saves;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.Services;
-using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

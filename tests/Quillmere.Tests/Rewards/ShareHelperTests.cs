@@ -2,7 +2,6 @@ using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Resources;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.Tests.Screens;
-using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

@@ -1,4 +1,3 @@
-using Quillmere.Screens.Game;
 using Quillmere.Screens.Underground;
 
 namespace Quillmere.Tests.Underground;

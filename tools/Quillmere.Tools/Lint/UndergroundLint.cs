@@ -1,5 +1,4 @@
 using System.Text;
-using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tools.Lint;
 

@@ -1,5 +1,3 @@
-using Quillmere.Screens.LevelComplete;
-using Quillmere.Screens.Underground;
 
 namespace Quillmere.Tools.Render;
 

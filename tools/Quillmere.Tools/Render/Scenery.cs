@@ -1,4 +1,3 @@
-using Quillmere.Screens.Underground;
 
 namespace Quillmere.Tools.Render;
 

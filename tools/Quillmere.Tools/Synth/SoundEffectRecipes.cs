@@ -1,4 +1,3 @@
-using Quillmere.Screens.LevelComplete;
 
 namespace Quillmere.Tools.Synth;
 

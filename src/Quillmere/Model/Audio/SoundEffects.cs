@@ -1,5 +1,3 @@
-using Quillmere.Model.Puzzle;
-using Quillmere.Screens.LevelComplete;
 
 namespace Quillmere.Model.Audio;
 

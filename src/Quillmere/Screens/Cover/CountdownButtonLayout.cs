@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmere.Model.Economy;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Text;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Cover;

@@ -1,7 +1,5 @@
-using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Tweening;
-using Quillmere.Platform;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Game;

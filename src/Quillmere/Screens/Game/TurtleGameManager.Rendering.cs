@@ -6,7 +6,6 @@ using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
-using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Tweening;
 using Quillmere.UI;

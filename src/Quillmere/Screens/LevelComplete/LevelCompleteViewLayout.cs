@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
-using Quillmere.Platform.Text;
 using Quillmere.Platform;
 using Quillmere.Screens.Game;
 using Quillmere.UI;

@@ -2,7 +2,6 @@ using System.Text;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Underground;
-using Quillmere.Screens.Game;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Underground;

@@ -8,7 +8,6 @@ using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
 using Quillmere.Platform;
-using Quillmere.Screens.Game;
 using Quillmere.Services;
 using Quillmere.UI;
 
