@@ -58,16 +58,16 @@ public class SaveFileBenchmarks
     public void Cleanup() => Directory.Delete(_folder, recursive: true);
 
     [Benchmark]
-    public void SaveWallet() => FileManager.SaveMushroomData(_wallet, _files);
+    public void SaveWallet() => FileManager.Save(_wallet, _files);
 
     [Benchmark]
-    public MushroomData? LoadWallet() => FileManager.LoadMushroomData(_files);
+    public MushroomData? LoadWallet() => FileManager.Load<MushroomData>(_files);
 
     [Benchmark]
-    public void SaveLevelDetails() => FileManager.SaveLevelDetailedState("Level1-1", _details, _files);
+    public void SaveLevelDetails() => LevelDetailedState.Save("Level1-1", _details, _files);
 
     [Benchmark]
-    public LevelDetailedState? LoadLevelDetails() => FileManager.LoadLevelDetailedState("Level1-1", _files);
+    public LevelDetailedState? LoadLevelDetails() => LevelDetailedState.Load("Level1-1", _files);
 
     [Benchmark]
     public string WriteLevelDetailsJson() => CompactJsonWriter.Write(_details.WriteJson);
@@ -75,16 +75,16 @@ public class SaveFileBenchmarks
     [Benchmark]
     public void SaveAll()
     {
-        FileManager.SaveMushroomData(_wallet, _files);
-        FileManager.SaveLevelStateDatas(_summaries, _files);
-        FileManager.SaveLevelRewardStatusData(_rewards, _files);
-        FileManager.SaveLevelDetailedState("Level1-1", _details, _files);
+        FileManager.Save(_wallet, _files);
+        FileManager.Save(_summaries, _files);
+        FileManager.Save(_rewards, _files);
+        LevelDetailedState.Save("Level1-1", _details, _files);
     }
 
     [Benchmark]
     public int LoadAll() =>
-        (FileManager.LoadMushroomData(_files) is null ? 0 : 1)
-        + (FileManager.LoadLevelStateDatas(_files) is null ? 0 : 1)
-        + (FileManager.LoadLevelRewardStatusData(_files) is null ? 0 : 1)
-        + (FileManager.LoadLevelDetailedState("Level1-1", _files) is null ? 0 : 1);
+        (FileManager.Load<MushroomData>(_files) is null ? 0 : 1)
+        + (FileManager.Load<LevelStateDatas>(_files) is null ? 0 : 1)
+        + (FileManager.Load<LevelRewardStatus>(_files) is null ? 0 : 1)
+        + (LevelDetailedState.Load("Level1-1", _files) is null ? 0 : 1);
 }

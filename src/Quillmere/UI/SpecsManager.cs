@@ -1,4 +1,3 @@
-using System.Collections.ObjectModel;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Resources;
@@ -9,7 +8,7 @@ namespace Quillmere.UI;
 public static class SpecsManager
 {
     /// <summary>Word ratings by the key a level script writes after a word; words share these instances.</summary>
-    public static readonly IReadOnlyDictionary<string, WordRating> WordRatings = BuildWordRatings();
+    public static IReadOnlyDictionary<string, WordRating> WordRatings => WordRatingTable.Ratings;
 
     /// <summary>The highlight behind new and tapped words in the story.</summary>
     public const string HighlightColorForStoryText = "#ffd11499";
@@ -61,17 +60,4 @@ public static class SpecsManager
     /// <summary>The selected gift as worn over the avatar.</summary>
     public static Sprite? AvatarDecorationSpriteOfID(string giftID) =>
         ResourceStore.Current.LoadSprite(AvatarDecorationSpritePath + giftID);
-
-    private static IReadOnlyDictionary<string, WordRating> BuildWordRatings()
-    {
-        var ratings = new OrderedDictionary<string, WordRating>
-        {
-            ["3"] = new WordRating(WordRatingType.Core, 600, 100, "<sprite=3>"),
-            ["2"] = new WordRating(WordRatingType.Important, 300, 50, "<sprite=2>"),
-            ["1"] = new WordRating(WordRatingType.Normal, 100, 10, "<sprite=1>"),
-            ["0"] = new WordRating(WordRatingType.Minor, 50, 0, "<sprite=0>"),
-            ["4"] = new WordRating(WordRatingType.Exposed, 0, 0, "<sprite=0>"),
-        };
-        return new ReadOnlyDictionary<string, WordRating>(ratings);
-    }
 }

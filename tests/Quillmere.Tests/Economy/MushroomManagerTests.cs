@@ -12,7 +12,7 @@ public sealed class MushroomManagerTests : SaveFolderTest
 
     private MushroomManager Wallet(int white, int gold, int red)
     {
-        FileManager.SaveMushroomData(new MushroomData(white, gold, red), Files);
+        FileManager.Save(new MushroomData(white, gold, red), Files);
         return Watch(new MushroomManager(Files));
     }
 
@@ -25,7 +25,7 @@ public sealed class MushroomManagerTests : SaveFolderTest
 
     private (int White, int Gold, int Red) Saved()
     {
-        var data = FileManager.LoadMushroomData(Files)!;
+        var data = FileManager.Load<MushroomData>(Files)!;
         return (data.WhiteMushrooms, data.GoldMushrooms, data.RedMushrooms);
     }
 
@@ -35,7 +35,7 @@ public sealed class MushroomManagerTests : SaveFolderTest
         var wallet = Watch(new MushroomManager(Files));
 
         Assert.Equal((500, 5, 0), (wallet.WhiteMushrooms(), wallet.GoldMushrooms(), wallet.RedMushrooms()));
-        Assert.False(File.Exists(Files.PathOf(FileManager.MushroomDataFileName)));
+        Assert.False(File.Exists(Files.PathOf(MushroomData.FileName)));
 
         wallet.EarnWhiteMushroom(1);
         Assert.Equal((501, 5, 0), Saved());
@@ -126,7 +126,7 @@ public sealed class MushroomManagerTests : SaveFolderTest
     [Fact]
     public void ADamagedWalletFileStartsFromTheInitialBalancesAndIsKeptAside()
     {
-        File.WriteAllText(Files.PathOf(FileManager.MushroomDataFileName), "garbage");
+        File.WriteAllText(Files.PathOf(MushroomData.FileName), "garbage");
         using var log = Quillmere.Platform.Log.Log.Capture();
 
         var wallet = new MushroomManager(Files);

@@ -34,13 +34,13 @@ public class GiftDataManagerTests
         gifts.UpdateSelectedGift("3");
 
         Assert.Equal("""{"GiftStatesDictionary":{"3":"Owned"},"SelectedGiftID":"3"}""",
-            files.LoadFile(FileManager.GiftsOwningStatusDataFileName));
+            files.LoadFile(GiftOwningStatus.FileName));
         var reloaded = new GiftDataManager(files);
         Assert.Equal(GiftState.Owned, reloaded.OwningStatusOfGift("3"));
         Assert.Equal("3", reloaded.GiftOwningStatus.SelectedGiftID);
 
         reloaded.UpdateSelectedGift(null);
         Assert.Equal("""{"GiftStatesDictionary":{"3":"Owned"},"SelectedGiftID":null}""",
-            files.LoadFile(FileManager.GiftsOwningStatusDataFileName));
+            files.LoadFile(GiftOwningStatus.FileName));
     }
 }

@@ -11,14 +11,14 @@ namespace Quillmere.Tests.Persistence;
 public sealed class FileManagerTests : SaveFolderTest
 {
 
-    private string MushroomPath => Files.PathOf(FileManager.MushroomDataFileName);
+    private string MushroomPath => Files.PathOf(MushroomData.FileName);
 
     [Fact]
     public void AMissingFileIsNoneAndLoggedAtInformationLevel()
     {
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        Assert.Null(FileManager.LoadMushroomData(Files));
+        Assert.Null(FileManager.Load<MushroomData>(Files));
 
         Assert.Equal(new LogLine(LogLevel.Info, "File TurtleGame_Mushroom doesn't exist."), Assert.Single(log.Lines));
     }
@@ -26,7 +26,7 @@ public sealed class FileManagerTests : SaveFolderTest
     [Fact]
     public void TheWalletFileHoldsExactlyTheContainerOfItsJson()
     {
-        FileManager.SaveMushroomData(MushroomData.Initial(), Files);
+        FileManager.Save(MushroomData.Initial(), Files);
 
         var json = "{\"GoldMushrooms\":5,\"WhiteMushrooms\":500,\"RedMushrooms\":0}";
         Assert.Equal(SaveFiles.EncodeContainer(json), File.ReadAllBytes(MushroomPath));
@@ -36,10 +36,10 @@ public sealed class FileManagerTests : SaveFolderTest
     [Fact]
     public void SavingTwiceLeavesOneFileWithTheSecondContent()
     {
-        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), Files);
-        FileManager.SaveMushroomData(new MushroomData(white: 4, gold: 5, red: 6), Files);
+        FileManager.Save(new MushroomData(white: 1, gold: 2, red: 3), Files);
+        FileManager.Save(new MushroomData(white: 4, gold: 5, red: 6), Files);
 
-        var loaded = FileManager.LoadMushroomData(Files)!;
+        var loaded = FileManager.Load<MushroomData>(Files)!;
         Assert.Equal((4, 5, 6), (loaded.WhiteMushrooms, loaded.GoldMushrooms, loaded.RedMushrooms));
         Assert.Equal([MushroomPath], Directory.GetFiles(Folder.Path));
     }
@@ -58,27 +58,18 @@ public sealed class FileManagerTests : SaveFolderTest
         var details = new LevelDetailedState();
         details.HintState[3] = HintState.Muted;
 
-        FileManager.SaveMushroomData(new MushroomData(white: 1, gold: 2, red: 3), Files);
-        FileManager.SaveLevelStateDatas(summaries, Files);
-        FileManager.SaveLevelRewardStatusData(rewards, Files);
-        FileManager.SaveGiftOwningStatusData(gifts, Files);
-        FileManager.SaveLevelDetailedState("Level2-5", details, Files);
+        FileManager.Save(new MushroomData(white: 1, gold: 2, red: 3), Files);
+        FileManager.Save(summaries, Files);
+        FileManager.Save(rewards, Files);
+        FileManager.Save(gifts, Files);
+        LevelDetailedState.Save("Level2-5", details, Files);
 
         static string Json(ISaveRecord? record) => CompactJsonWriter.Write(Assert.IsAssignableFrom<ISaveRecord>(record).WriteJson);
-        Assert.Equal("{\"GoldMushrooms\":2,\"WhiteMushrooms\":1,\"RedMushrooms\":3}", Json(FileManager.LoadMushroomData(Files)));
-        Assert.Equal(Json(summaries), Json(FileManager.LoadLevelStateDatas(Files)));
-        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true,\"一-1\":false}}", Json(FileManager.LoadLevelRewardStatusData(Files)));
-        Assert.Equal(Json(gifts), Json(FileManager.LoadGiftOwningStatusData(Files)));
-        Assert.Equal(Json(details), Json(FileManager.LoadLevelDetailedState("Level2-5", Files)));
-    }
-
-    [Fact]
-    public void StaticOperationsUseTheDataFolderInForce()
-    {
-        FileManager.SaveFile("TurtleGame_Test", "海龟");
-
-        Assert.Equal("海龟", FileManager.LoadFile("TurtleGame_Test"));
-        Assert.True(File.Exists(Path.Combine(Folder.Path, "TurtleGame_Test.dat")));
+        Assert.Equal("{\"GoldMushrooms\":2,\"WhiteMushrooms\":1,\"RedMushrooms\":3}", Json(FileManager.Load<MushroomData>(Files)));
+        Assert.Equal(Json(summaries), Json(FileManager.Load<LevelStateDatas>(Files)));
+        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true,\"一-1\":false}}", Json(FileManager.Load<LevelRewardStatus>(Files)));
+        Assert.Equal(Json(gifts), Json(FileManager.Load<GiftOwningStatus>(Files)));
+        Assert.Equal(Json(details), Json(LevelDetailedState.Load("Level2-5", Files)));
     }
 
     public static TheoryData<string, byte[]> UnreadableFiles()
@@ -104,7 +95,7 @@ public sealed class FileManagerTests : SaveFolderTest
         File.WriteAllBytes(MushroomPath, content);
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        Assert.Null(FileManager.LoadMushroomData(Files));
+        Assert.Null(FileManager.Load<MushroomData>(Files));
 
         Assert.True(log.Contains(LogLevel.Error, "TurtleGame_Mushroom.dat"), what);
         Assert.False(File.Exists(MushroomPath));
@@ -113,9 +104,9 @@ public sealed class FileManagerTests : SaveFolderTest
         Assert.Equal(content, File.ReadAllBytes(aside));
 
         // The owner's first save must not touch what was kept aside.
-        FileManager.SaveMushroomData(MushroomData.Initial(), Files);
+        FileManager.Save(MushroomData.Initial(), Files);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Equal(5, FileManager.LoadMushroomData(Files)!.GoldMushrooms);
+        Assert.Equal(5, FileManager.Load<MushroomData>(Files)!.GoldMushrooms);
     }
 
     [Fact]
@@ -137,7 +128,7 @@ public sealed class FileManagerTests : SaveFolderTest
         {
             File.WriteAllBytes(MushroomPath, [1, 2, 3]);
             using var log = Quillmere.Platform.Log.Log.Capture();
-            Assert.Null(FileManager.LoadMushroomData(Files));
+            Assert.Null(FileManager.Load<MushroomData>(Files));
         }
 
         Assert.Equal(2, Directory.GetFiles(Folder.Path, "*.corrupt-*").Length);
@@ -168,7 +159,7 @@ public sealed class FileManagerTests : SaveFolderTest
         Directory.CreateDirectory(MushroomPath);
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        FileManager.SaveMushroomData(MushroomData.Initial(), Files);
+        FileManager.Save(MushroomData.Initial(), Files);
 
         Assert.True(log.Contains(LogLevel.Error, "Could not save TurtleGame_Mushroom"));
     }

@@ -1,6 +1,5 @@
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
-using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 
@@ -15,8 +14,8 @@ public sealed class LevelDetailedStateFileTests : SaveFolderTest
         state.SentenceState[0] = SentenceState.Show;
         state.KeywordInputHistory.Add(new KeywordInputHistoryItem("汤", KeywordInputHistoryItemType.Hit));
 
-        FileManager.SaveLevelDetailedState("Level0-1", state, Files);
-        var read = FileManager.LoadLevelDetailedState("Level0-1", Files)!;
+        LevelDetailedState.Save("Level0-1", state, Files);
+        var read = LevelDetailedState.Load("Level0-1", Files)!;
 
         Assert.True(File.Exists(Path.Combine(Folder.Path, "Level0-1.dat")));
         Assert.Equal(WordExposureType.Keyword, read.WordState["海龟"]);
@@ -35,9 +34,9 @@ public sealed class LevelDetailedStateFileTests : SaveFolderTest
     {
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        FileManager.SaveLevelDetailedState(levelName, new LevelDetailedState(), Files);
+        LevelDetailedState.Save(levelName, new LevelDetailedState(), Files);
 
-        Assert.Null(FileManager.LoadLevelDetailedState(levelName, Files));
+        Assert.Null(LevelDetailedState.Load(levelName, Files));
         Assert.Empty(Directory.GetFileSystemEntries(Folder.Path));
         Assert.Equal(2, log.LinesOf(LogLevel.Error).Count(line => line.Text.Contains("refused")));
     }

@@ -1,8 +1,7 @@
-using static Quillmere.Tests.Persistence.CatalogueFixtures;
 using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Resources;
-using Quillmere.Saves;
+using static Quillmere.Tests.Persistence.CatalogueFixtures;
 
 namespace Quillmere.Tests.Persistence;
 
@@ -107,7 +106,7 @@ public sealed class LevelMetadataManagerTests : SaveFolderTest
 
         Assert.True(manager.HadClaimedLevelReward("1-1"));
         Assert.True(Manager(Row("1-1")).HadClaimedLevelReward("1-1"));
-        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true}}", Files.LoadFile(FileManager.LevelRewardStatusDataFileName));
+        Assert.Equal("{\"ClaimedLevelRewardDictionary\":{\"1-1\":true}}", Files.LoadFile(LevelRewardStatus.FileName));
     }
 
     [Fact]

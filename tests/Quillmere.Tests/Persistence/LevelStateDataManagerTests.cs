@@ -1,6 +1,5 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
-using Quillmere.Saves;
 
 namespace Quillmere.Tests.Persistence;
 
@@ -31,7 +30,7 @@ public sealed class LevelStateDataManagerTests : SaveFolderTest
         Assert.Equal(Enumerable.Repeat(PictureState.Hidden, 10), first.PictureStates);
         Assert.NotSame(first, second);
         Assert.Empty(manager.LevelStateDatas.LevelStateDataDictionary);
-        Assert.False(File.Exists(Files.PathOf(FileManager.LevelStateDatasFileName)));
+        Assert.False(File.Exists(Files.PathOf(LevelStateDatas.FileName)));
     }
 
     [Fact]
@@ -43,7 +42,7 @@ public sealed class LevelStateDataManagerTests : SaveFolderTest
 
         Assert.Equal(
             "{\"LevelStateDataDictionary\":{\"0-1\":{\"LevelID\":\"0-1\",\"LevelState\":\"InProgress\",\"PictureStates\":[\"Show\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\",\"Hidden\"],\"LevelRating\":\"None\",\"Progress\":0.25}}}",
-            Files.LoadFile(FileManager.LevelStateDatasFileName));
+            Files.LoadFile(LevelStateDatas.FileName));
     }
 
     [Fact]
@@ -62,13 +61,13 @@ public sealed class LevelStateDataManagerTests : SaveFolderTest
         var read = reloaded.StateOfLevel("1", 1);
         Assert.Equal(("1-2", LevelState.IsFinished, LevelRating.A, 1.0), (read.LevelID, read.LevelState, read.LevelRating, read.Progress));
         Assert.Equal([PictureState.Show, .. Enumerable.Repeat(PictureState.Hidden, 8), PictureState.Show], read.PictureStates);
-        Assert.Contains("\"Progress\":1.0", Files.LoadFile(FileManager.LevelStateDatasFileName));
+        Assert.Contains("\"Progress\":1.0", Files.LoadFile(LevelStateDatas.FileName));
     }
 
     [Fact]
     public void ASummaryWithAnotherNumberOfPictureSlotsReadsAsTenSlots()
     {
-        Files.SaveFile(FileManager.LevelStateDatasFileName,
+        Files.SaveFile(LevelStateDatas.FileName,
             "{\"LevelStateDataDictionary\":{\"1-1\":{\"LevelID\":\"1-1\",\"LevelState\":\"InProgress\",\"PictureStates\":[\"Show\"],\"LevelRating\":\"None\",\"Progress\":0}}}");
 
         var read = new LevelStateDataManager(Files).StateOfLevel("1-1");
@@ -79,7 +78,7 @@ public sealed class LevelStateDataManagerTests : SaveFolderTest
     [Fact]
     public void ADamagedSummaryFileStartsEmptyAndIsKeptAside()
     {
-        Files.SaveFile(FileManager.LevelStateDatasFileName, "{\"LevelStateDataDictionary\":{\"1-1\":{\"LevelID\":\"1-1\",\"LevelState\":\"Weird\"}}}");
+        Files.SaveFile(LevelStateDatas.FileName, "{\"LevelStateDataDictionary\":{\"1-1\":{\"LevelID\":\"1-1\",\"LevelState\":\"Weird\"}}}");
         using var log = Quillmere.Platform.Log.Log.Capture();
 
         var manager = new LevelStateDataManager(Files);

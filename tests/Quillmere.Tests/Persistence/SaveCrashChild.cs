@@ -24,8 +24,8 @@ public static class SaveCrashChild
         for (var round = 1; ; round++)
         {
             // Equal balances in every version: a torn file could not keep them equal.
-            FileManager.SaveMushroomData(new MushroomData(white: round, gold: round, red: round), files);
-            FileManager.SaveLevelStateDatas(Summaries(round), files);
+            FileManager.Save(new MushroomData(white: round, gold: round, red: round), files);
+            FileManager.Save(Summaries(round), files);
         }
     }
 

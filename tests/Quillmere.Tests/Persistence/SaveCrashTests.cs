@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Storage;
 using Quillmere.Saves;
@@ -28,8 +30,8 @@ public class SaveCrashTests
             using var restart = DataFolder.Use(folder.Path);
             using var log = Quillmere.Platform.Log.Log.Capture();
             var files = new SaveFiles(folder.Path);
-            var wallet = FileManager.LoadMushroomData(files);
-            var summaries = FileManager.LoadLevelStateDatas(files);
+            var wallet = FileManager.Load<MushroomData>(files);
+            var summaries = FileManager.Load<LevelStateDatas>(files);
 
             Assert.Empty(log.LinesOf(LogLevel.Error));
             Assert.NotNull(wallet);

@@ -1,12 +1,13 @@
-using static Quillmere.Tests.Persistence.CatalogueFixtures;
 using System.Formats.Nrbf;
 using System.Text.Json;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
+using Quillmere.Model.Puzzle;
 using Quillmere.Model.Underground;
 using Quillmere.Saves;
 using Quillmere.Tests.Puzzle;
+using static Quillmere.Tests.Persistence.CatalogueFixtures;
 
 namespace Quillmere.Tests.Persistence;
 
@@ -26,7 +27,7 @@ public sealed class SaveFileExamplesTests : SaveFolderTest
         wallet.SpendGoldMushroom(MushroomManager.UnlockPrice, shouldMuteSE: true);
 
         AssertFileHolds(
-            Files.PathOf(FileManager.MushroomDataFileName),
+            Files.PathOf(MushroomData.FileName),
             """{"GoldMushrooms":5,"WhiteMushrooms":500,"RedMushrooms":0}""");
     }
 
@@ -39,7 +40,7 @@ public sealed class SaveFileExamplesTests : SaveFolderTest
         session.Submit("甲");
 
         AssertFileHolds(
-            session.Files.PathOf(FileManager.LevelStateDatasFileName),
+            session.Files.PathOf(LevelStateDatas.FileName),
             "{\"LevelStateDataDictionary\":{\"0-1\":"
             + "{\"LevelID\":\"0-1\",\"LevelState\":\"InProgress\",\"PictureStates\":[\"Show\"," + HiddenPictures + "],"
             + "\"LevelRating\":\"None\",\"Progress\":0.25}}}");
@@ -65,7 +66,7 @@ public sealed class SaveFileExamplesTests : SaveFolderTest
         catalogue.ClaimLevelReward("1-1");
 
         AssertFileHolds(
-            Files.PathOf(FileManager.LevelRewardStatusDataFileName),
+            Files.PathOf(LevelRewardStatus.FileName),
             """{"ClaimedLevelRewardDictionary":{"1-1":true}}""");
     }
 
@@ -78,21 +79,21 @@ public sealed class SaveFileExamplesTests : SaveFolderTest
         status.GiftStatesDictionary["3"] = GiftState.Owned;
         status.SelectedGiftID = selected;
 
-        FileManager.SaveGiftOwningStatusData(status, Files);
+        FileManager.Save(status, Files);
 
-        AssertFileHolds(Files.PathOf(FileManager.GiftsOwningStatusDataFileName), example);
-        Assert.Equal(selected, FileManager.LoadGiftOwningStatusData(Files)!.SelectedGiftID);
+        AssertFileHolds(Files.PathOf(GiftOwningStatus.FileName), example);
+        Assert.Equal(selected, FileManager.Load<GiftOwningStatus>(Files)!.SelectedGiftID);
     }
 
     [Fact]
     public void TheUndergroundFileHoldsChapterStatesCurrentChapterAndLayer()
     {
-        FileManager.SaveUndergroundStateData(UndergroundState.InitialState(), Files);
+        FileManager.Save(UndergroundState.InitialState(), Files);
 
         AssertFileHolds(
-            Files.PathOf(FileManager.UndergroundStatusDataFileName),
+            Files.PathOf(UndergroundState.FileName),
             """{"ChapterStates":{"A1":"Viewed"},"CurrentChapterID":"A1","CurrentUnlockedMaxLayer":0}""");
-        var loaded = FileManager.LoadUndergroundStateData(Files)!;
+        var loaded = FileManager.Load<UndergroundState>(Files)!;
         Assert.Equal(("A1", 0), (loaded.CurrentChapterID, loaded.CurrentUnlockedMaxLayer));
         Assert.Equal(UndergroundChapterState.Viewed, loaded.ChapterStates["A1"]);
     }

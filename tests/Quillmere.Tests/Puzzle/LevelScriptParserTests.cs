@@ -1,6 +1,5 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
-using Quillmere.UI;
 
 namespace Quillmere.Tests.Puzzle;
 
@@ -34,8 +33,8 @@ public class LevelScriptParserTests
 
         Assert.Equal(["女孩", "折了", "纸飞机", "哭了"], script.Words.Keys);
         var man = script.Words["女孩"];
-        Assert.Same(SpecsManager.WordRatings["1"], man.Rating);
-        Assert.Same(SpecsManager.WordRatings["3"], script.Words["纸飞机"].Rating);
+        Assert.Same(WordRatingTable.Ratings["1"], man.Rating);
+        Assert.Same(WordRatingTable.Ratings["3"], script.Words["纸飞机"].Rating);
         Assert.Equal(["纸鹤", "竹蜻蜓"], script.Words["纸飞机"].SimilarWords);
         Assert.Empty(man.SimilarWords);
         Assert.All(script.Words.Values, w => Assert.Equal(WordExposureType.None, w.ExposureType));
@@ -195,7 +194,7 @@ public class LevelScriptParserTests
         Assert.Equal(5, sentence.Words.Length);
         Assert.All(sentence.Words, w => Assert.Same(rain, w));
         Assert.Equal(Enumerable.Repeat(sentence, 5), rain.Sentences);
-        Assert.Same(SpecsManager.WordRatings["1"], rain.Rating);
+        Assert.Same(WordRatingTable.Ratings["1"], rain.Rating);
         Assert.Equal(["下雨"], rain.SimilarWords);
         Assert.Equal([3, 4], script.Diagnostics.Select(d => d.LineNumber));
         Assert.Equal("雨雨雨雨雨", script.FullText);
@@ -267,7 +266,7 @@ public class LevelScriptParserTests
     [Fact]
     public void WordRatingsTableHoldsThePricesRewardsAndPlaceholders()
     {
-        Assert.Equal(["3", "2", "1", "0", "4"], SpecsManager.WordRatings.Keys);
+        Assert.Equal(["3", "2", "1", "0", "4"], WordRatingTable.Ratings.Keys);
         Assert.Equal(
             [
                 (WordRatingType.Core, 600, 100, "<sprite=3>"),
@@ -276,6 +275,6 @@ public class LevelScriptParserTests
                 (WordRatingType.Minor, 50, 0, "<sprite=0>"),
                 (WordRatingType.Exposed, 0, 0, "<sprite=0>"),
             ],
-            SpecsManager.WordRatings.Values.Select(r => (r.RatingType, r.Cost, r.Reward, r.Placeholder)));
+            WordRatingTable.Ratings.Values.Select(r => (r.RatingType, r.Cost, r.Reward, r.Placeholder)));
     }
 }

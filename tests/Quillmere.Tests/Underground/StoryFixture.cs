@@ -32,7 +32,7 @@ internal sealed class StoryFixture : IDisposable
 
     public SaveFiles Files { get; }
 
-    public string? SavedJson => Files.LoadFile(FileManager.UndergroundStatusDataFileName);
+    public string? SavedJson => Files.LoadFile(UndergroundState.FileName);
 
     public UndergroundDataManager Load() => new(Resources, Files);
 

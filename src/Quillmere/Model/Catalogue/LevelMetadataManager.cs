@@ -47,7 +47,7 @@ public sealed class LevelMetadataManager
                 LevelIDOfGiftIDDictionary[metadata.RewardID] = metadata.ID;
             }
         }
-        LevelRewardStatus = FileManager.LoadLevelRewardStatusData(_files) ?? LevelRewardStatus.Empty();
+        LevelRewardStatus = FileManager.Load<LevelRewardStatus>(_files) ?? LevelRewardStatus.Empty();
         HiddenLevels = ["1-6", "3-2"];
     }
 
@@ -74,7 +74,7 @@ public sealed class LevelMetadataManager
     public void ClaimLevelReward(string levelID)
     {
         LevelRewardStatus.ClaimedLevelRewardDictionary[levelID] = true;
-        FileManager.SaveLevelRewardStatusData(LevelRewardStatus, _files);
+        FileManager.Save(LevelRewardStatus, _files);
     }
 
     /// <summary>The ID of the level at a 0-based position of a collection: "{0}-{1}" with the position + 1.</summary>

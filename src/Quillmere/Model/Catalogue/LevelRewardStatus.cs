@@ -4,8 +4,10 @@ using Quillmere.Saves;
 namespace Quillmere.Model.Catalogue;
 
 /// <summary>Which level rewards were claimed, by level ID.</summary>
-public sealed class LevelRewardStatus : ISaveRecord
+public sealed class LevelRewardStatus : ISavedFile<LevelRewardStatus>
 {
+    public static string FileName => "TurtleGame_LevelRewardStatus";
+
     public Dictionary<string, bool> ClaimedLevelRewardDictionary = new(StringComparer.Ordinal);
 
     public static LevelRewardStatus Empty() => new();

@@ -4,8 +4,10 @@ using Quillmere.Saves;
 namespace Quillmere.Model.Economy;
 
 /// <summary>Amounts of gold, white and red mushrooms: the wallet's balances, or the contents of a prize.</summary>
-public sealed class MushroomData : ISaveRecord
+public sealed class MushroomData : ISavedFile<MushroomData>
 {
+    public static string FileName => "TurtleGame_Mushroom";
+
     public int GoldMushrooms;
     public int WhiteMushrooms;
     public int RedMushrooms;

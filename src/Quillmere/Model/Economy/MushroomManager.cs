@@ -28,7 +28,7 @@ public sealed class MushroomManager
     public MushroomManager(SaveFiles files)
     {
         _files = files;
-        data = FileManager.LoadMushroomData(files) ?? MushroomData.Initial();
+        data = FileManager.Load<MushroomData>(files) ?? MushroomData.Initial();
     }
 
     /// <summary>The registered wallet, or null before <see cref="Register"/>.</summary>
@@ -126,7 +126,7 @@ public sealed class MushroomManager
     public void RenderRedMushroom() =>
         BalanceChanged?.Invoke(new MushroomChange(MushroomKind.Red, data.RedMushrooms, false));
 
-    public void Save() => FileManager.SaveMushroomData(data, _files);
+    public void Save() => FileManager.Save(data, _files);
 
     // Long arithmetic: an absurd amount must saturate, not wrap around into a negative balance.
     private static int AddCapped(int balance, int amount) =>

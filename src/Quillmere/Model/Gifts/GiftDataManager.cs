@@ -40,7 +40,7 @@ public class GiftDataManager
 
     public void Load()
     {
-        GiftOwningStatus = FileManager.LoadRecord(FileManager.GiftsOwningStatusDataFileName, GiftOwningStatus.Read, _files)
+        GiftOwningStatus = FileManager.LoadRecord(GiftOwningStatus.FileName, GiftOwningStatus.Read, _files)
             ?? GiftOwningStatus.Empty();
         GiftInfoDictionary = new OrderedDictionary<string, GiftData>(StringComparer.Ordinal);
         foreach (var (id, name) in GiftTable)
@@ -65,5 +65,5 @@ public class GiftDataManager
     public GiftState OwningStatusOfGift(string giftID) =>
         GiftOwningStatus.GiftStatesDictionary.TryGetValue(giftID, out var state) ? state : GiftState.NotOwned;
 
-    private void Save() => FileManager.SaveRecord(FileManager.GiftsOwningStatusDataFileName, GiftOwningStatus, _files);
+    private void Save() => FileManager.SaveRecord(GiftOwningStatus.FileName, GiftOwningStatus, _files);
 }

@@ -4,8 +4,10 @@ using Quillmere.Saves;
 namespace Quillmere.Model.Gifts;
 
 /// <summary>The player's gifts: which are owned and which one the turtle wears.</summary>
-public class GiftOwningStatus : ISaveRecord
+public class GiftOwningStatus : ISavedFile<GiftOwningStatus>
 {
+    public static string FileName => "TurtleGame_GiftsOwningStatus";
+
     /// <summary>States of the gifts received; a gift without an entry is not owned.</summary>
     public Dictionary<string, GiftState> GiftStatesDictionary = new(StringComparer.Ordinal);
 

@@ -89,7 +89,7 @@ public sealed class LevelDataManager
         if (shouldLoadProgress)
         {
             level.UpdateWithLevelDataState(_states.StateOfLevel(levelID));
-            var details = FileManager.LoadLevelDetailedState(levelName, _files);
+            var details = LevelDetailedState.Load(levelName, _files);
             level.UpdateWithLevelDetailedState(details);
             if (details is not null)
             {
@@ -105,7 +105,7 @@ public sealed class LevelDataManager
     {
         var level = LevelData;
         _states.SaveLevelState(new LevelStateData(level));
-        FileManager.SaveLevelDetailedState(level.LevelName, new LevelDetailedState(level), _files);
+        LevelDetailedState.Save(level.LevelName, new LevelDetailedState(level), _files);
     }
 
     /// <summary>Whether the current level is one of the tutorial levels.</summary>

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Quillmere.Model.Catalogue;
+using Quillmere.Platform.Log;
 using Quillmere.Saves;
 
 namespace Quillmere.Model.Puzzle;
@@ -38,6 +40,29 @@ public sealed class LevelDetailedState : ISaveRecord
             HintState.Add(hint.ID, hint.State);
         }
         KeywordInputHistory = levelData.KeywordInputHistory;
+    }
+
+    /// <summary>Saves a level's detail record in the file named after the level; refused (logged) unless the level ID is allowed.</summary>
+    public static void Save(string levelName, LevelDetailedState state, SaveFiles files)
+    {
+        if (CheckLevelName(levelName))
+        {
+            FileManager.SaveRecord(levelName, state, files);
+        }
+    }
+
+    /// <summary>A level's detail record, or null when absent, unreadable or the level name is refused.</summary>
+    public static LevelDetailedState? Load(string levelName, SaveFiles files) =>
+        CheckLevelName(levelName) ? FileManager.LoadRecord(levelName, Read, files) : null;
+
+    private static bool CheckLevelName(string levelName)
+    {
+        if (LevelIds.LevelIDOfName(levelName) != null)
+        {
+            return true;
+        }
+        Log.Error($"Level file name refused: {LevelIds.Printable(levelName)}");
+        return false;
     }
 
     public void WriteJson(CompactJsonWriter writer)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Quillmere.UI;
 
 namespace Quillmere.Model.Puzzle;
 
@@ -208,7 +207,7 @@ public sealed class LevelScriptParser
         if (_isExposed)
         {
             // Every word of an exposed sentence is its own revealed object, never the dictionary's.
-            AddToSentence(lineNumber, new Word(text, SpecsManager.WordRatings[ExposedRatingKey], [], WordExposureType.Origin));
+            AddToSentence(lineNumber, new Word(text, WordRatingTable.Ratings[ExposedRatingKey], [], WordExposureType.Origin));
             return;
         }
 
@@ -272,7 +271,7 @@ public sealed class LevelScriptParser
     private static WordRating RatingOf(int lineNumber, string key)
     {
         var trimmed = key.Trim();
-        return SpecsManager.WordRatings.TryGetValue(trimmed, out var rating)
+        return WordRatingTable.Ratings.TryGetValue(trimmed, out var rating)
             ? rating
             : throw Fatal(MessageUnknownRating, lineNumber, trimmed);
     }

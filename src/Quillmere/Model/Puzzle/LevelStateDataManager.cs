@@ -26,7 +26,7 @@ public sealed class LevelStateDataManager
 
     internal static void ResetInstanceForTests() => _instance = null;
 
-    public void Load() => LevelStateDatas = FileManager.LoadLevelStateDatas(_files) ?? new LevelStateDatas();
+    public void Load() => LevelStateDatas = FileManager.Load<LevelStateDatas>(_files) ?? new LevelStateDatas();
 
     /// <summary>The stored summary, or a new locked one that is not stored.</summary>
     public LevelStateData StateOfLevel(string LevelID) =>
@@ -44,7 +44,7 @@ public sealed class LevelStateDataManager
             return;
         }
         LevelStateDatas.LevelStateDataDictionary[state.LevelID] = state;
-        FileManager.SaveLevelStateDatas(LevelStateDatas, _files);
+        FileManager.Save(LevelStateDatas, _files);
     }
 
     /// <summary>Finished and shown levels of a collection; hidden levels are neither shown nor counted.</summary>

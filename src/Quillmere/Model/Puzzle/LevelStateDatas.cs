@@ -4,8 +4,10 @@ using Quillmere.Saves;
 namespace Quillmere.Model.Puzzle;
 
 /// <summary>The summaries of all levels the player has touched, by level ID, in the order first saved.</summary>
-public sealed class LevelStateDatas : ISaveRecord
+public sealed class LevelStateDatas : ISavedFile<LevelStateDatas>
 {
+    public static string FileName => "TurtleGame_LevelStates";
+
     public OrderedDictionary<string, LevelStateData> LevelStateDataDictionary = new(StringComparer.Ordinal);
 
     public void WriteJson(CompactJsonWriter writer)

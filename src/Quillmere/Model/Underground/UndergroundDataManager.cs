@@ -60,7 +60,7 @@ public class UndergroundDataManager
         LoadLayers();
         LoadLinks();
 
-        var saved = FileManager.LoadRecord(FileManager.UndergroundStatusDataFileName, UndergroundState.Read, _files);
+        var saved = FileManager.LoadRecord(UndergroundState.FileName, UndergroundState.Read, _files);
         if (saved != null)
         {
             StoryState = saved;
@@ -212,7 +212,7 @@ public class UndergroundDataManager
         SaveStoryState();
     }
 
-    public void SaveStoryState() => FileManager.SaveRecord(FileManager.UndergroundStatusDataFileName, StoryState, _files);
+    public void SaveStoryState() => FileManager.SaveRecord(UndergroundState.FileName, StoryState, _files);
 
     /// <summary>
     /// The lines of an index file with their 1-based numbers, each trimmed and split at every single space. A missing

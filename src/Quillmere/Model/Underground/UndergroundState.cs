@@ -4,8 +4,10 @@ using Quillmere.Saves;
 namespace Quillmere.Model.Underground;
 
 /// <summary>The saved story state: chapter states, the chapter on screen and the last unlocked layer.</summary>
-public class UndergroundState : ISaveRecord
+public class UndergroundState : ISavedFile<UndergroundState>
 {
+    public static string FileName => "TurtleGame_UndergroundStatus";
+
     public const string FirstChapterID = "A1";
 
     /// <summary>Only chapters that have left <see cref="UndergroundChapterState.Locked"/> have entries.</summary>
