@@ -1,4 +1,3 @@
-using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
 
 namespace Quillmere.Model.Catalogue;
@@ -13,6 +12,9 @@ public sealed class LevelMetadata
     public const int HorrorMusic = 5;
     public const int GameMusic = 1;
     public const int MaxAvatarType = 9;
+
+    /// <summary>Picture slots a level has room for; the slot numbers a script may name are 0 to one less.</summary>
+    public const int PictureSlotCount = 10;
     public const string NoReward = "none";
 
     public string ID = string.Empty;
@@ -37,7 +39,7 @@ public sealed class LevelMetadata
         Title = row.Title;
         Subtitle = row.Subtitle;
         Author = row.Author;
-        TotalPictureCount = Bounded(row.Totalpicturecount, 0, LevelData.PictureSlotCount, "totalpicturecount");
+        TotalPictureCount = Bounded(row.Totalpicturecount, 0, LevelMetadata.PictureSlotCount, "totalpicturecount");
         TrivalPictureCount = Bounded(row.Trivalpicturecount, 0, TotalPictureCount, "trivalpicturecount");
         EndingComment = row.Endingcomment;
         // Kept as written: an unknown avatar code draws no avatar, which the author sees; the log says why.

@@ -5,9 +5,6 @@ namespace Quillmere.Model.Puzzle;
 /// <summary>The level being played: its parsed story and every piece of its live state.</summary>
 public sealed class LevelData
 {
-    /// <summary>Number of picture slots every level has.</summary>
-    public const int PictureSlotCount = 10;
-
     /// <summary>Catalogue ID of the level, such as 1-3.</summary>
     public readonly string LevelID;
 
@@ -32,7 +29,7 @@ public sealed class LevelData
     public List<KeywordInputHistoryItem> KeywordInputHistory = [];
 
     /// <summary>May be the very array of the level's stored summary; both sides share it on purpose.</summary>
-    public PictureState[] PictureStates = new PictureState[PictureSlotCount];
+    public PictureState[] PictureStates = new PictureState[LevelMetadata.PictureSlotCount];
 
     /// <summary>Share of the level's word cost already revealed, 0 to 1.</summary>
     public double Progress;
@@ -85,14 +82,14 @@ public sealed class LevelData
         {
             return;
         }
-        if (pictures.Length == PictureSlotCount)
+        if (pictures.Length == LevelMetadata.PictureSlotCount)
         {
             PictureStates = pictures;
         }
         else
         {
             // A summary with the wrong number of slots would break every slot lookup; keep what fits.
-            Array.Copy(pictures, PictureStates, Math.Min(pictures.Length, PictureSlotCount));
+            Array.Copy(pictures, PictureStates, Math.Min(pictures.Length, LevelMetadata.PictureSlotCount));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quillmere.Model.Catalogue;
 
 namespace Quillmere.Model.Puzzle;
 
@@ -159,7 +160,7 @@ public sealed class LevelScriptParser
             return;
         }
         if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var pictureID)
-            || pictureID >= LevelData.PictureSlotCount)
+            || pictureID >= LevelMetadata.PictureSlotCount)
         {
             throw Fatal(MessagePictureOutOfRange, lineNumber, number);
         }

@@ -9,7 +9,7 @@ public sealed class LevelStateData : ISaveRecord
 {
     public string LevelID = string.Empty;
     public LevelState LevelState;
-    public PictureState[] PictureStates = new PictureState[LevelData.PictureSlotCount];
+    public PictureState[] PictureStates = new PictureState[LevelMetadata.PictureSlotCount];
     public LevelRating LevelRating;
     public double Progress;
 
@@ -33,7 +33,7 @@ public sealed class LevelStateData : ISaveRecord
     {
         LevelID = levelID,
         LevelState = LevelState.Locked,
-        PictureStates = new PictureState[LevelData.PictureSlotCount],
+        PictureStates = new PictureState[LevelMetadata.PictureSlotCount],
         LevelRating = LevelRating.None,
         Progress = 0,
     };
@@ -57,7 +57,7 @@ public sealed class LevelStateData : ISaveRecord
             value => JsonRecordReading.ReadEnum<PictureState>(value, nameof(PictureStates)),
             nameof(PictureStates));
         // Every reader indexes all ten slots; a summary with another count keeps what fits.
-        var slots = new PictureState[LevelData.PictureSlotCount];
+        var slots = new PictureState[LevelMetadata.PictureSlotCount];
         pictures.CopyTo(0, slots, 0, Math.Min(pictures.Count, slots.Length));
         return new LevelStateData
         {
