@@ -70,11 +70,19 @@ internal static class Program
         try
         {
             using var game = new DesktopGame(host, options, window, fonts, script);
-            host.Start(ChooseBootstrap(options));
-            if (options.Level is { } level && !options.Showcase)
+            host.Start(h =>
             {
-                LevelShortcut.Schedule(host, level);
-            }
+                if (options.Showcase)
+                {
+                    ShowcaseScreen.Bootstrap(h);
+                    return;
+                }
+                var context = QuillmereGame.Bootstrap(h);
+                if (options.Level is { } level)
+                {
+                    LevelShortcut.Schedule(h, context, level);
+                }
+            });
             game.Run();
             return game.ExitCode;
         }
@@ -99,7 +107,4 @@ internal static class Program
             return null;
         }
     }
-
-    private static Action<GameHost> ChooseBootstrap(DesktopOptions options) =>
-        options.Showcase ? ShowcaseScreen.Bootstrap : QuillmereGame.Bootstrap;
 }

@@ -1,6 +1,5 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
-using Quillmere.Model.Gifts;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
@@ -29,23 +28,17 @@ internal sealed class GameSceneBench
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillmere-bench-" + Guid.NewGuid().ToString("N"));
         DataFolder.Path = folder;
-        AudioSystem.Current = new AudioSystem(new HeadlessAudioBackend(record: false));
         var host = new HeadlessHost();
-        host.Start(h =>
+        ScreenContext context = null!;
+        host.Start(h => context = QuillmereGame.Bootstrap(h, new GameServiceOptions
         {
-            var sceneManager = new SceneManager(new HostSceneLoader(h.Screens));
-            var context = new ScreenContext(sceneManager, new NoServerClock());
-            var catalogue = LevelMetadataManager.Register();
-            LevelStateDataManager.Register();
-            CollectionDataManager.Register();
-            MushroomManager.Register();
-            _ = new AdManager();
-            GiftDataManager.Register();
-            h.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager());
-            h.Screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));
-            TempData.CurrentLevelMetadata = catalogue.LevelMetadataDictionary[LargestLevelID(catalogue)];
-            h.Screens.Load(Scenes.GameScene);
-        });
+            AudioSystem = new AudioSystem(new HeadlessAudioBackend(record: false)),
+            ServerClock = new NoServerClock(),
+            IsNoLoginPackage = true,
+        }));
+        host.Frame();
+        var catalogue = context.Services.LevelMetadataManager;
+        LevelShortcut.Open(context, LargestLevelID(catalogue));
         host.Frame();
         var game = host.Screens.Root!.GetBehaviour<TurtleGameManager>()!;
         game.StartLevel();

@@ -9,39 +9,18 @@ namespace Quillmere.Services;
 /// <summary>Records play events in the backend's cloud object store and owns the player's anonymous identifier.</summary>
 public sealed class AnalyticsManager : Behaviour
 {
-    private static AnalyticsManager? _instance;
+    private readonly ICloudObjectStore _cloud;
     private string? _uuid;
 
-    public static AnalyticsManager? Instance => _instance;
-
-    public MushroomManager? MushroomManager;
+    public readonly MushroomManager MushroomManager;
 
     /// <summary>Seconds since 1970 at the last level start; 0 until the first one.</summary>
     public long LevelStartTimeStamp;
 
-    /// <summary>Makes a new manager the registered one, or leaves a later duplicate inert.</summary>
-    protected override void Awake()
+    public AnalyticsManager(MushroomManager wallet, ICloudObjectStore cloud)
     {
-        if (_instance != null)
-        {
-            return;
-        }
-        _instance = this;
-    }
-
-    internal static void ResetInstanceForTests() => _instance = null;
-
-    protected override void Start()
-    {
-        MushroomManager = MushroomManager.Instance;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
+        MushroomManager = wallet;
+        _cloud = cloud;
     }
 
     public string? UUID() => _uuid;
@@ -88,10 +67,10 @@ public sealed class AnalyticsManager : Behaviour
     }
 
     /// <summary>Starts storing one event and returns at once; a failure is logged and dropped.</summary>
-    public static void SaveObject(CloudObject obj) => CloudObjectStore.Current.Save(obj);
+    public void SaveObject(CloudObject obj) => _cloud.Save(obj);
 
     // Events before Load (a store build that skipped it) still carry a field, as the backend expects one.
     private string Uuid => _uuid ?? string.Empty;
 
-    private MushroomManager Wallet => MushroomManager ?? MushroomManager.Instance!;
+    private MushroomManager Wallet => MushroomManager;
 }

@@ -8,7 +8,7 @@ namespace Quillmere.Services;
 
 /// <summary>
 /// The one player of music and sound effects: a looping music channel that switches with a short fade, and ten
-/// effect channels. The first instance registers itself and loads; later duplicates stay inert.
+/// effect channels.
 /// </summary>
 public class AudioManager : Behaviour
 {
@@ -16,12 +16,6 @@ public class AudioManager : Behaviour
     public const int SoundEffectChannelCount = 10;
     public const string MusicFolder = "Audio/Music/";
     public const string SoundEffectFolder = "Audio/SoundEffects/";
-
-    private static AudioManager? _instance;
-
-    public static AudioManager? Instance => _instance;
-
-    internal static void ResetInstanceForTests() => _instance = null;
 
     public AudioChannel MusicAudioSource = null!;
     public AudioChannel[] SoundEffectAudioSources = [];
@@ -32,26 +26,22 @@ public class AudioManager : Behaviour
     public float MusicVolume = 1f;
     public float SoundEffectVolume = 1f;
 
-    /// <summary>The audio system the channels are made on; the current one unless a test hands its own.</summary>
-    public AudioSystem? AudioSystem;
+    /// <summary>The audio system the channels are made on.</summary>
+    public readonly AudioSystem AudioSystem;
 
-    /// <summary>True for the registered instance; a duplicate never loads.</summary>
-    public bool IsRegistered => ReferenceEquals(_instance, this);
+    public AudioManager(AudioSystem audioSystem)
+    {
+        AudioSystem = audioSystem;
+    }
 
     protected override void Awake()
     {
-        if (_instance is not null)
-            return;
-        _instance = this;
         Load();
     }
 
     protected override void OnDestroy()
     {
-        if (!IsRegistered)
-            return;
-        _instance = null;
-        var system = AudioSystem ?? Platform.Audio.AudioSystem.Current;
+        var system = AudioSystem;
         system.DestroyChannel(MusicAudioSource);
         foreach (var channel in SoundEffectAudioSources)
             system.DestroyChannel(channel);
@@ -59,7 +49,7 @@ public class AudioManager : Behaviour
 
     public void Load()
     {
-        var system = AudioSystem ??= Platform.Audio.AudioSystem.Current;
+        var system = AudioSystem;
         MusicAudioSource = system.CreateChannel("Music");
         MusicAudioSource.Loop = true;
         SoundEffectAudioSources = new AudioChannel[SoundEffectChannelCount];

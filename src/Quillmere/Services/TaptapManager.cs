@@ -1,3 +1,4 @@
+using Quillmere.Saves;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.StoreKit;
@@ -5,22 +6,40 @@ using Quillmere.Platform.StoreKit;
 namespace Quillmere.Services;
 
 /// <summary>The distribution store: SDK start, store sign-in, and the age-compliance check before the first level.</summary>
-public static class TaptapManager
+public sealed class TaptapManager
 {
-    /// <summary>True only in a build whose players sign in with a store account.</summary>
-    public static bool IsTaptapPackage { get; set; }
+    private readonly BackendSettings _settings;
+    private readonly IStoreKit _kit;
+    private readonly IAgeCompliance _ageCompliance;
+    private readonly AnalyticsManager _analytics;
 
-    public static void TapInit()
+    public TaptapManager(BackendSettings settings, IStoreKit kit, IAgeCompliance ageCompliance, AnalyticsManager analytics, bool isTaptapPackage)
     {
-        var settings = BackendSettings.Current;
-        StoreServices.Kit.Initialize(new StoreKitConfig(settings.ClientId, settings.ClientToken, settings.ApiHost?.AbsoluteUri ?? string.Empty, StoreRegion.MainlandChina));
-        AnalyticsManager.Instance?.Load();
+        _settings = settings;
+        _kit = kit;
+        _ageCompliance = ageCompliance;
+        _analytics = analytics;
+        IsTaptapPackage = isTaptapPackage;
+    }
+
+    /// <summary>True only in a build whose players sign in with a store account.</summary>
+    public bool IsTaptapPackage { get; }
+
+    /// <summary>Whether the player has agreed to the privacy policy on this machine.</summary>
+    public static bool PrivacyAgreed() => PlayerPrefManager.PrivacyAgreed();
+
+    public static void SavePrivacyAgreed(bool agreed) => PlayerPrefManager.SavePrivacyAgreed(agreed);
+
+    public void TapInit()
+    {
+        _kit.Initialize(new StoreKitConfig(_settings.ClientId, _settings.ClientToken, _settings.ApiHost?.AbsoluteUri ?? string.Empty, StoreRegion.MainlandChina));
+        _analytics.Load();
     }
 
     /// <summary>Runs the age-compliance check; <paramref name="completion"/> runs each time the kit lets the player in.</summary>
-    public static void VerifyAntiAddiction(Action completion)
+    public void VerifyAntiAddiction(Action completion)
     {
-        StoreServices.AgeCompliance.Initialize(BackendSettings.Current.ClientId, AgeComplianceOptions.AllOff,
+        _ageCompliance.Initialize(_settings.ClientId, AgeComplianceOptions.AllOff,
             result =>
             {
                 if (result.Code == AgeComplianceResult.MayPlay)
@@ -34,24 +53,24 @@ public static class TaptapManager
             _ = LoginAsync();
             return;
         }
-        StoreServices.AgeCompliance.Startup(false, AnalyticsManager.Instance?.UUID() ?? string.Empty);
+        _ageCompliance.Startup(false, _analytics.UUID() ?? string.Empty);
     }
 
     /// <summary>Signs the player in with a store account, then starts the compliance kit for that account.</summary>
-    public static async Task LoginAsync()
+    public async Task LoginAsync()
     {
-        var current = await StoreServices.Kit.GetCurrentUserAsync();
+        var current = await _kit.GetCurrentUserAsync();
         if (current != null)
         {
-            StoreServices.AgeCompliance.Startup(true, current.ObjectId);
+            _ageCompliance.Startup(true, current.ObjectId);
             return;
         }
         Log.Info("当前未登录");
         try
         {
-            var user = await StoreServices.Kit.LoginAsync();
+            var user = await _kit.LoginAsync();
             Log.Info($"login success:{user}");
-            StoreServices.AgeCompliance.Startup(true, user.ObjectId);
+            _ageCompliance.Startup(true, user.ObjectId);
         }
         catch (StoreKitException e)
         {

@@ -1,6 +1,5 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
-using Quillmere.Services;
 
 namespace Quillmere.UI;
 
@@ -23,7 +22,7 @@ public static class CommonContentManager
     }
 
     public static DialogContent DialogForWatchedAdForGoldMushroom(DialogManager dialogManager) =>
-        AdRewardReceipt(dialogManager, MushroomManager.WatchAdEarningGoldMushroom, "金蘑菇", () => Wallet.WatchAdForGoldMushroom());
+        AdRewardReceipt(dialogManager, MushroomManager.WatchAdEarningGoldMushroom, "金蘑菇", () => Wallet(dialogManager).WatchAdForGoldMushroom());
 
     public static DialogContent DialogForMoreWhiteMushroom(DialogManager dialogManager)
     {
@@ -35,12 +34,12 @@ public static class CommonContentManager
         AddAdButton(content, dialogManager, string.Format("+{0}白蘑菇", MushroomManager.WatchAdEarningWhiteMushroom),
             DialogForWatchedAdForWhiteMushroom);
         // Decided now, from the balance at build time, so an exchange never drives gold below zero.
-        if (Wallet.GoldMushrooms() > 0)
+        if (Wallet(dialogManager).GoldMushrooms() > 0)
         {
             content.AddButton("用金蘑菇换" + WrapInDialogButtonHighlight(
                 string.Format("（-1金蘑菇 +{0}白蘑菇）", MushroomManager.ExchangeWhiteMushroomPrice)), () =>
             {
-                Wallet.ExchangeWhiteMushroom();
+                Wallet(dialogManager).ExchangeWhiteMushroom();
                 dialogManager.SetContent(DialogForExchangeGoldForWhiteMushroom(dialogManager));
             });
         }
@@ -49,7 +48,7 @@ public static class CommonContentManager
     }
 
     public static DialogContent DialogForWatchedAdForWhiteMushroom(DialogManager dialogManager) =>
-        AdRewardReceipt(dialogManager, MushroomManager.WatchAdEarningWhiteMushroom, "白蘑菇", () => Wallet.WatchAdForWhiteMushroom());
+        AdRewardReceipt(dialogManager, MushroomManager.WatchAdEarningWhiteMushroom, "白蘑菇", () => Wallet(dialogManager).WatchAdForWhiteMushroom());
 
     public static DialogContent DialogForExchangeGoldForWhiteMushroom(DialogManager dialogManager)
     {
@@ -95,16 +94,12 @@ public static class CommonContentManager
         return content;
     }
 
-    private static MushroomManager Wallet =>
-        MushroomManager.Instance ?? throw new InvalidOperationException("Register the MushroomManager before showing mushroom pages.");
+    private static MushroomManager Wallet(DialogManager dialogManager) => dialogManager.Services.MushroomManager;
 
-    /// <summary>Runs the reward video; without the video service the offer pays out as the service would.</summary>
+    /// <summary>Runs the reward video; the success action pays the offer.</summary>
     public static void ShowRewardVideo(DialogManager dialogManager, Action errorAction, Action successAction)
     {
-        if (AdManager.Instance is { } ads)
-            ads.ShowRewardVideoAd(dialogManager, errorAction, successAction);
-        else
-            successAction();
+        dialogManager.Services.AdManager.ShowRewardVideoAd(dialogManager, errorAction, successAction);
     }
 
     /// <summary>The smaller, highlighted part of a button label.</summary>

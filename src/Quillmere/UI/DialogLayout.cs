@@ -4,6 +4,7 @@ using Quillmere.Platform.Layout;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
+using Quillmere.Services;
 
 namespace Quillmere.UI;
 
@@ -43,7 +44,7 @@ public static class DialogLayout
     /// A dialog box under <paramref name="parent"/>. Embedded, the panel sits on the parent's bottom edge; as a
     /// pop-up it fills the screen with the panel in the middle.
     /// </summary>
-    public static Dialog Build(Node parent, bool popup)
+    public static Dialog Build(Node parent, bool popup, GameServices services)
     {
         var root = parent.AddChild(new OpacityGroup("Dialog"));
         root.Stretch();
@@ -109,6 +110,7 @@ public static class DialogLayout
         var dialog = root.AddBehaviour(new Dialog { OpacityGroup = root });
         var manager = root.AddBehaviour(new DialogManager
         {
+            Services = services,
             Dialog = dialog,
             BackgroundImage = panel,
             BandDecorationImage = band,

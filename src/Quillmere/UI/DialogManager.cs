@@ -8,7 +8,6 @@ using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
-using Quillmere.Screens.Game;
 using Quillmere.Services;
 
 namespace Quillmere.UI;
@@ -16,7 +15,7 @@ namespace Quillmere.UI;
 /// <summary>
 /// The dialog box: a speech panel whose text types itself out, with the turtle avatar (wearing the selected gift),
 /// buttons that appear once the text is complete, and an optional gift line. Embedded in a screen it replaces
-/// pages in place. As a pop-up: <c>var dialog = DialogManager.Instantiate(anyNodeOnScreen);</c>, then
+/// pages in place. As a pop-up: <c>var dialog = DialogManager.Instantiate(anyNodeOnScreen, services);</c>, then
 /// <c>dialog.SetContent(page)</c>, <c>dialog.Present()</c>, and a final button action calls <c>dialog.Dismiss()</c>.
 /// </summary>
 public class DialogManager : Behaviour
@@ -65,11 +64,17 @@ public class DialogManager : Behaviour
     /// <summary>The pop-up is fading out; its buttons no longer act.</summary>
     public bool IsDismissing { get; private set; }
 
-    private static AudioManager? Audio => AudioManager.Instance;
+    /// <summary>The game's services: the box plays its sounds and dresses the avatar from them, and its pages' buttons act on them.</summary>
+    public GameServices Services = null!;
+
+    private AudioManager Audio => Services.AudioManager;
 
     /// <summary>A pop-up dialog box on the screen of <paramref name="anyNodeOnScreen"/>, not presented yet.</summary>
-    public static DialogManager Instantiate(Node anyNodeOnScreen) =>
-        DialogLayout.Build(Dialog.PopupRoot(anyNodeOnScreen), popup: true).DialogManager;
+    public static DialogManager Instantiate(Node anyNodeOnScreen, GameServices services) =>
+        DialogLayout.Build(Dialog.PopupRoot(anyNodeOnScreen), popup: true, services).DialogManager;
+
+    /// <summary>The gift line under a page that hands over a gift.</summary>
+    public static string RewardDescription(GiftData reward) => "得到了 <#dacba6>" + reward.Name + "</color> ！";
 
     /// <summary>Connects the buttons to their indexes; the layout builder calls it once the nodes are set.</summary>
     public void Wire()
@@ -88,7 +93,7 @@ public class DialogManager : Behaviour
 
     protected override void Update(float deltaTime) => HandleTypingUpdate(deltaTime);
 
-    protected override void OnDestroy() => Audio?.StopSoundEffect(SoundEffects.Typing);
+    protected override void OnDestroy() => Audio.StopSoundEffect(SoundEffects.Typing);
 
     public void SetContent(DialogContent content)
     {
@@ -135,7 +140,7 @@ public class DialogManager : Behaviour
     {
         Content = content;
         AvatarImage.Sprite = SpecsManager.AvatarSpriteOfDialogType(content.AvatarType);
-        var selected = GiftDataManager.Instance?.GiftOwningStatus.SelectedGiftID;
+        var selected = Services.GiftDataManager.GiftOwningStatus.SelectedGiftID;
         if (!string.IsNullOrEmpty(selected))
         {
             AvatarDecorationImage.Sprite = SpecsManager.AvatarDecorationSpriteOfID(selected);
@@ -184,7 +189,7 @@ public class DialogManager : Behaviour
         UpdateHeightIfNeeded();
         Text.Text = "";
         HandleTypingUpdate(0f);
-        Audio?.PlaySoundEffect(SoundEffects.Typing);
+        Audio.PlaySoundEffect(SoundEffects.Typing);
     }
 
     /// <summary>One frame of typing: at most one step, a markup tag taken whole, the untyped rest laid out but invisible.</summary>
@@ -266,12 +271,12 @@ public class DialogManager : Behaviour
         if (Content.Reward is not null)
         {
             GiftComponent.Active = true;
-            GiftText.Text = ContentManager.RewardDescription(Content.Reward);
+            GiftText.Text = RewardDescription(Content.Reward);
             GiftComponent.Alpha = 0f;
             GiftComponent.FadeTo(1f, ButtonFadeDuration).SetTag(ButtonAnimationID);
         }
         UpdateHeightIfNeeded();
-        Audio?.StopSoundEffect(SoundEffects.Typing);
+        Audio.StopSoundEffect(SoundEffects.Typing);
     }
 
     /// <summary>At the end of the frame: the button rows come back and fade in.</summary>
@@ -294,7 +299,7 @@ public class DialogManager : Behaviour
         // Once a pop-up is closing its page is spent: a second tap must not run (and pay) again.
         if (IsDismissing)
             return;
-        Audio?.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
         FinishTyping();
         if (index < Content.ButtonContents.Count)
             Content.ButtonContents[index].ButtonAction();

@@ -1,8 +1,8 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
-using Quillmere.Platform;
 
 namespace Quillmere.UI;
 

@@ -13,9 +13,6 @@ public sealed class SceneManager
         _loader = loader;
     }
 
-    /// <summary>The navigation object of the running game, set by the bootstrap.</summary>
-    public static SceneManager? Instance { get; set; }
-
     public bool Initialized => _loadedLevels != null;
 
     /// <summary>The history, most recent first; empty before the first recording load.</summary>

@@ -1,6 +1,7 @@
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Tweening;
+using Quillmere.Services;
 
 namespace Quillmere.UI;
 
@@ -14,6 +15,8 @@ public sealed class SceneSwitcher : Behaviour
     public Image BlackImage = null!;
 
     public OpacityGroup LoadingIndicator = null!;
+
+    public AudioManager Audio = null!;
 
     protected override void Start()
     {
@@ -34,7 +37,7 @@ public sealed class SceneSwitcher : Behaviour
     public void FadeOutToGame(SceneManager sceneManager)
     {
         FadeOutLoadingIndicator();
-        ScreenAudio.FadeOutMusic();
+        Audio.FadeOutMusic();
         FadeOut(() => sceneManager.LoadScene(Scenes.GameScene));
     }
 

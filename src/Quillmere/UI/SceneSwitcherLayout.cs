@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
+using Quillmere.Services;
 
 namespace Quillmere.UI;
 
@@ -8,7 +9,7 @@ namespace Quillmere.UI;
 public static class SceneSwitcherLayout
 {
     /// <summary>Call last in a screen's builder so the black cover lies above the screen's own nodes.</summary>
-    public static SceneSwitcher Build(Node root)
+    public static SceneSwitcher Build(Node root, AudioManager audio)
     {
         var fader = root.Add("SceneSwitcher");
         Ui.Fill(fader);
@@ -26,7 +27,7 @@ public static class SceneSwitcherLayout
         // the caption pulses above the black cover
         loading.SetAsLastSibling();
 
-        var switcher = fader.AddBehaviour(new SceneSwitcher { BlackImage = black, LoadingIndicator = loading });
+        var switcher = fader.AddBehaviour(new SceneSwitcher { BlackImage = black, LoadingIndicator = loading, Audio = audio });
         return switcher;
     }
 }

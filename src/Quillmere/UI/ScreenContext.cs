@@ -1,6 +1,22 @@
-using Quillmere.Model.Economy;
+using Quillmere.Services;
 
 namespace Quillmere.UI;
 
-/// <summary>What every screen's layout builder is handed: the shared navigation and the build settings.</summary>
-public sealed record ScreenContext(SceneManager SceneManager, IServerClock ServerClock, bool IsNoLoginPackage = false);
+/// <summary>
+/// What every screen's layout builder is handed: the game's services, the one navigation object, and the slots
+/// through which a screen hands the chosen collection or level to the next one.
+/// </summary>
+public sealed class ScreenContext
+{
+    public ScreenContext(GameServices services, SceneManager sceneManager)
+    {
+        Services = services;
+        SceneManager = sceneManager;
+    }
+
+    public GameServices Services { get; }
+
+    public SceneManager SceneManager { get; }
+
+    public TempData TempData { get; } = new();
+}

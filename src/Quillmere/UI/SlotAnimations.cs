@@ -3,6 +3,7 @@ using System.Numerics;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Tweening;
+using Quillmere.Services;
 
 namespace Quillmere.UI;
 
@@ -30,12 +31,12 @@ internal static class SlotAnimations
     /// Hides a slot, then after <paramref name="delay"/> shows it again with <paramref name="soundEffect"/> and a punch
     /// of <paramref name="punch"/>; <paramref name="setShown"/> is how the screen hides and shows its slots.
     /// </summary>
-    public static IEnumerator DropIn(Node slot, float delay, Action<bool> setShown, int soundEffect, float punch, string tag)
+    public static IEnumerator DropIn(Node slot, float delay, Action<bool> setShown, AudioManager audio, int soundEffect, float punch, string tag)
     {
         Tweens.KillTag(tag);
         setShown(false);
         yield return Wait.Seconds(delay);
-        ScreenAudio.Play(soundEffect);
+        audio.PlaySoundEffect(soundEffect);
         setShown(true);
         Punch(slot, punch, tag);
     }

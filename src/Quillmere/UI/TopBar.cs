@@ -3,7 +3,7 @@ using Quillmere.Model.Economy;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
-using Quillmere.Screens.Settings;
+using Quillmere.Services;
 
 namespace Quillmere.UI;
 
@@ -18,20 +18,25 @@ public sealed class TopBar : Behaviour
     /// <summary>The screen's root canvas, parent of the pop-ups.</summary>
     public Node Canvas = null!;
 
-    public SceneManager SceneManager = null!;
+    public ScreenContext Context = null!;
     public SceneSwitcher SceneSwitcher = null!;
-    public MushroomManager? MushroomManager;
+    public MushroomManager MushroomManager = null!;
+
+    /// <summary>Shows the settings panel over the screen.</summary>
+    public Action OpenSettings = () => { };
+
+    /// <summary>Closes the settings panel when it is open; false when there is none.</summary>
+    public Func<bool> CloseSettings = () => false;
 
     private InputSystem? _input;
 
+    private AudioManager Audio => Context.Services.AudioManager;
+
     protected override void Start()
     {
-        MushroomManager = MushroomManager.Instance;
+        MushroomManager = Context.Services.MushroomManager;
         RenderMushrooms();
-        if (MushroomManager != null)
-        {
-            MushroomManager.BalanceChanged += OnBalanceChanged;
-        }
+        MushroomManager.BalanceChanged += OnBalanceChanged;
         _input = Host.Input;
         _input.Back += OnBackKey;
     }
@@ -50,10 +55,6 @@ public sealed class TopBar : Behaviour
 
     public void RenderMushrooms()
     {
-        if (MushroomManager == null)
-        {
-            return;
-        }
         GoldMushroomButtonText.Text = AnimationHelper.Format(MushroomManager.GoldMushrooms());
         WhiteMushroomButtonText.Text = AnimationHelper.Format(MushroomManager.WhiteMushrooms());
         RedMushroomButtonText.Text = AnimationHelper.Format(MushroomManager.RedMushrooms());
@@ -66,46 +67,46 @@ public sealed class TopBar : Behaviour
 
     public void BackButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButton);
-        SceneSwitcher.FadeOut(SceneManager.LoadPreviousScene);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButton);
+        SceneSwitcher.FadeOut(Context.SceneManager.LoadPreviousScene);
     }
 
     public void GiftButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
-        ScreenAudio.FadeOutMusic();
-        SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.GiftScene));
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        Audio.FadeOutMusic();
+        SceneSwitcher.FadeOut(() => Context.SceneManager.LoadScene(Scenes.GiftScene));
     }
 
     public void UndergroundButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
-        ScreenAudio.FadeOutMusic();
-        SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.UndergroundScene));
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        Audio.FadeOutMusic();
+        SceneSwitcher.FadeOut(() => Context.SceneManager.LoadScene(Scenes.UndergroundScene));
     }
 
     public void SettingsButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
-        SettingsLayout.Build(Canvas).Present();
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        OpenSettings();
     }
 
     public void GoldMushroomButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.Pop);
-        Popups.MoreGoldMushroom(Canvas);
+        Audio.PlaySoundEffect(SoundEffects.Pop);
+        Popups.MoreGoldMushroom(Canvas, Context.Services);
     }
 
     public void WhiteMushroomButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.Pop);
-        Popups.MoreWhiteMushroom(Canvas);
+        Audio.PlaySoundEffect(SoundEffects.Pop);
+        Popups.MoreWhiteMushroom(Canvas, Context.Services);
     }
 
     public void RedMushroomButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.Pop);
-        Popups.MoreRedMushroom(Canvas);
+        Audio.PlaySoundEffect(SoundEffects.Pop);
+        Popups.MoreRedMushroom(Canvas, Context.Services);
     }
 
     /// <summary>Esc: closes the settings panel, else goes back as the back button would.</summary>
@@ -115,10 +116,8 @@ public sealed class TopBar : Behaviour
         {
             return;
         }
-        var settings = Canvas.GetBehaviourInChildren<SettingsComponent>();
-        if (settings != null)
+        if (CloseSettings())
         {
-            settings.CloseButtonClicked();
             return;
         }
         // a dialog or alert waits for one of its own buttons

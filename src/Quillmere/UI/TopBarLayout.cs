@@ -10,10 +10,11 @@ public static class TopBarLayout
     public const float Height = 150f;
     public const float BalanceTextWidth = 100f;
 
-    public static TopBar Build(Node root, SceneSwitcher sceneSwitcher, SceneManager sceneManager)
+    /// <param name="openSettings">shows the settings panel over the screen</param>
+    public static TopBar Build(Node root, SceneSwitcher sceneSwitcher, ScreenContext context, Action openSettings)
     {
         var bar = Ui.FromTop(root.Add("TopBar"), 0f, 0f, 1080f, Height);
-        var topBar = bar.AddBehaviour(new TopBar { Canvas = root, SceneSwitcher = sceneSwitcher, SceneManager = sceneManager });
+        var topBar = bar.AddBehaviour(new TopBar { Canvas = root, SceneSwitcher = sceneSwitcher, Context = context, OpenSettings = openSettings });
 
         topBar.BackButton = Ui.IconButton(bar, "BackButton", "Images/UI/icon_back", topBar.BackButtonClicked);
         Ui.Place(topBar.BackButton, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(96f, 96f));

@@ -3,25 +3,33 @@ using Quillmere.Model.Gifts;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Storage;
 using Quillmere.Platform.Text;
+using Quillmere.Services;
+using Quillmere.Tests.Screens;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.Dialog;
 
-public sealed class DialogManagerTests
+public sealed class DialogManagerTests : IDisposable
 {
+    private readonly DataFolderScope _folder = DataFolder.UseTemporary();
     private readonly HeadlessHost _host = new();
+    private readonly GameServices _services;
     private readonly Canvas _canvas;
     private readonly DialogManager _dialog;
 
     public DialogManagerTests()
     {
+        _services = GameSession.ServicesOn(_host, _folder.Path);
         _canvas = _host.CreateCanvas("Screen", 0);
         var area = _canvas.Add("DialogArea");
         area.Stretch();
-        _dialog = DialogLayout.Build(area, popup: false).DialogManager;
+        _dialog = DialogLayout.Build(area, popup: false, _services).DialogManager;
         _host.Frame();
     }
+
+    public void Dispose() => _folder.Dispose();
 
     private static DialogContent Page(string text, int buttons = 1, DialogButtonLayoutDirection direction = DialogButtonLayoutDirection.Horizontal)
     {
@@ -285,7 +293,7 @@ public sealed class DialogManagerTests
     [Fact]
     public void A_pop_up_slides_in_over_a_dimmer_and_is_gone_after_dismissal()
     {
-        var popup = DialogManager.Instantiate(_canvas);
+        var popup = DialogManager.Instantiate(_canvas, _services);
         popup.SetContent(Page("弹出来了"));
         var restY = popup.RectTransformComponent.AnchoredPosition.Y;
         popup.Present();

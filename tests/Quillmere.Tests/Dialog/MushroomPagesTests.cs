@@ -2,41 +2,34 @@ using Quillmere.Model.Economy;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Storage;
-using Quillmere.Saves;
 using Quillmere.Services;
-using Quillmere.Tests.GameScene;
+using Quillmere.Tests.Screens;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.Dialog;
 
-[Collection(GameServices.Collection)]
+[Collection(GameSessionCollection.Name)]
 public sealed class MushroomPagesTests : IDisposable
 {
     private readonly DataFolderScope _folder = DataFolder.UseTemporary();
     private readonly HeadlessHost _host = new();
     private readonly Canvas _canvas;
+    private readonly GameServices _services;
     private readonly MushroomManager _wallet;
 
     public MushroomPagesTests()
     {
-        MushroomManager.ResetInstanceForTests();
-        AdManager.ResetInstanceForTests();
-        _wallet = MushroomManager.Register(new SaveFiles(_folder.Path));
-        _ = new AdManager();
+        _services = GameSession.ServicesOn(_host, _folder.Path);
+        _wallet = _services.MushroomManager;
         _canvas = _host.CreateCanvas("Screen", 0);
         _host.Frame();
     }
 
-    public void Dispose()
-    {
-        MushroomManager.ResetInstanceForTests();
-        AdManager.ResetInstanceForTests();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private DialogManager Show(Func<DialogManager, DialogContent> page)
     {
-        var popup = DialogManager.Instantiate(_canvas);
+        var popup = DialogManager.Instantiate(_canvas, _services);
         popup.SetContent(page(popup));
         popup.Present();
         _host.Advance(1f);

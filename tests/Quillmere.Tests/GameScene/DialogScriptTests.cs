@@ -2,11 +2,12 @@ using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Nodes;
 using Quillmere.Screens.Game;
+using Quillmere.Tests.Screens;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
 
-[Collection(GameServices.Collection)]
+[Collection(GameSessionCollection.Name)]
 public sealed class DialogScriptTests : IDisposable
 {
     private readonly FlowFixture _content = new();

@@ -1,10 +1,11 @@
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Screens.Game;
+using Quillmere.Tests.Screens;
 
 namespace Quillmere.Tests.GameScene;
 
-[Collection(GameServices.Collection)]
+[Collection(GameSessionCollection.Name)]
 public sealed class FeedbackEffectTests : IDisposable
 {
     private readonly FlowFixture _content = new();

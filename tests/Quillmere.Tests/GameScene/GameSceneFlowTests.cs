@@ -4,10 +4,11 @@ using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Nodes;
 using Quillmere.Saves;
 using Quillmere.Screens.Game;
+using Quillmere.Tests.Screens;
 
 namespace Quillmere.Tests.GameScene;
 
-[Collection(GameServices.Collection)]
+[Collection(GameSessionCollection.Name)]
 public sealed class GameSceneFlowTests : IDisposable
 {
     private const string Idle = "有什么想法吗？";
@@ -235,7 +236,7 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Choose("来吧");
         s.Dialog.ButtonClicked(0);
         Assert.Single(s.SoundsPlayed, "Audio/SoundEffects/Fireworks");
-        Assert.Equal(GiftState.Owned, GiftDataManager.Instance!.OwningStatusOfGift("3"));
+        Assert.Equal(GiftState.Owned, s.Services.GiftDataManager.OwningStatusOfGift("3"));
         Assert.Contains("Audio/SoundEffects/Fireworks", s.SoundsPlayed);
         s.Settle();
         Assert.Equal("原来那是妻子的心意。", s.DialogText);
@@ -248,7 +249,7 @@ public sealed class GameSceneFlowTests : IDisposable
 
         s.Choose("来领通关奖励");
         s.Driver.Advance(1f);
-        Assert.True(LevelMetadataManager.Instance!.HadClaimedLevelReward("1-1"));
+        Assert.True(s.Services.LevelMetadataManager.HadClaimedLevelReward("1-1"));
         Assert.True(s.Driver.IsShown("LevelCompletePanel"));
         Assert.Equal(Quillmere.UI.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
     }
@@ -325,7 +326,7 @@ public sealed class GameSceneFlowTests : IDisposable
         again.Choose("重玩一次");
         again.Settle();
         Assert.Equal("这是为什么呢？来猜一猜吧～", again.DialogText);
-        var stored = LevelStateDataManager.Instance!.StateOfLevel("1-1");
+        var stored = again.Services.LevelStateDataManager.StateOfLevel("1-1");
         Assert.Equal((LevelState.NotStarted, LevelRating.None), (stored.LevelState, stored.LevelRating));
         Assert.False(again.Driver.IsShown("FullPicture"));
         Assert.DoesNotContain("海龟", again.Story.Replace("海龟汤，", ""));
@@ -334,12 +335,12 @@ public sealed class GameSceneFlowTests : IDisposable
     [Fact]
     public void The_level_shortcut_enters_a_level_once_the_cover_is_up()
     {
-        using var s = GameSceneSession.OpenThroughCover(host => LevelShortcut.Schedule(host, "1-1"));
+        using var s = GameSceneSession.OpenThroughCover((host, context) => LevelShortcut.Schedule(host, context, "1-1"));
         s.Driver.Advance(0.5f);
 
         Assert.Equal(Quillmere.UI.Scenes.GameScene, s.Driver.Host.Screens.ActiveIndex);
-        Assert.Equal("1-1", Quillmere.UI.TempData.CurrentLevelMetadata!.ID);
-        Assert.False(LevelShortcut.Open("9-9"));
+        Assert.Equal("1-1", s.Context.TempData.CurrentLevelMetadata!.ID);
+        Assert.False(LevelShortcut.Open(s.Context, "9-9"));
     }
 
     [Fact]

@@ -2,10 +2,11 @@ using System.Numerics;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
+using Quillmere.Tests.Screens;
 
 namespace Quillmere.Tests.GameScene;
 
-[Collection(GameServices.Collection)]
+[Collection(GameSessionCollection.Name)]
 public sealed class GameSceneLookTests : IDisposable
 {
     private readonly FlowFixture _content = new();

@@ -1,14 +1,11 @@
-using Quillmere.Model.Audio;
-using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
-using Quillmere.Model.Gifts;
-using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
 using Quillmere.Screens.Game;
 using Quillmere.Services;
+using Quillmere.Tests.Screens;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
@@ -19,18 +16,20 @@ namespace Quillmere.Tests.GameScene;
 /// </summary>
 internal sealed class GameSceneSession : IDisposable
 {
-    private readonly AudioSystem _previousAudio;
-    private bool _closed;
+    private readonly GameSession _game;
 
-    private GameSceneSession(HeadlessAudioBackend audio, AudioSystem previousAudio)
+    private GameSceneSession(GameSession game)
     {
-        Audio = audio;
-        _previousAudio = previousAudio;
+        _game = game;
     }
 
-    public GameDriver Driver { get; private set; } = null!;
+    public GameDriver Driver => _game.Driver;
 
-    public HeadlessAudioBackend Audio { get; }
+    public HeadlessAudioBackend Audio => _game.Audio;
+
+    public ScreenContext Context => _game.Context;
+
+    public GameServices Services => _game.Services;
 
     public string DataFolderPath => Driver.DataFolder;
 
@@ -38,45 +37,45 @@ internal sealed class GameSceneSession : IDisposable
 
     public DialogManager Dialog => Game.DialogManager;
 
-    public MushroomManager Wallet => MushroomManager.Instance!;
+    public MushroomManager Wallet => Services.MushroomManager;
 
     /// <summary>Opens <paramref name="levelID"/> on a fresh data folder, or on a copy of <paramref name="savesFrom"/>.</summary>
     public static GameSceneSession Open(string levelID, string? savesFrom = null)
     {
-        ResetServices();
-        var audio = new HeadlessAudioBackend();
-        var session = new GameSceneSession(audio, AudioSystem.Current);
-        AudioSystem.Current = new AudioSystem(audio);
-        session.Driver = GameDriver.Start(host =>
+        var game = new GameSession(() =>
         {
             if (savesFrom is not null)
                 CopySaves(savesFrom, Quillmere.Platform.Storage.DataFolder.Path);
-            Bootstrap(host, levelID);
-        });
-        return session;
+        })
+        {
+            ServerReachable = false,
+            Open = context =>
+            {
+                context.TempData.CurrentLevelMetadata = context.Services.LevelMetadataManager.LevelMetadataDictionary[levelID];
+                context.Services.Host.Screens.Load(Scenes.GameScene);
+            },
+        };
+        return new GameSceneSession(game.Start());
     }
 
-    /// <summary>Starts the whole game at its cover, as a player would, and runs <paramref name="afterBootstrap"/> with its host.</summary>
-    public static GameSceneSession OpenThroughCover(Action<GameHost> afterBootstrap)
+    /// <summary>Starts the whole game at its cover, as a player would, and runs <paramref name="afterBootstrap"/> with its host and context.</summary>
+    public static GameSceneSession OpenThroughCover(Action<GameHost, ScreenContext> afterBootstrap)
     {
-        ResetServices();
-        var audio = new HeadlessAudioBackend();
-        var session = new GameSceneSession(audio, AudioSystem.Current);
-        AudioSystem.Current = new AudioSystem(audio);
-        session.Driver = GameDriver.Start(host =>
+        var game = new GameSession { ServerReachable = false };
+        game.Open = context =>
         {
-            QuillmereGame.Bootstrap(host);
-            afterBootstrap(host);
-        });
-        return session;
+            context.Services.Host.Screens.Load(Scenes.CoverScene);
+            afterBootstrap(context.Services.Host, context);
+        };
+        return new GameSceneSession(game.Start());
     }
 
     /// <summary>Closes this game, as quitting the app would, and opens the level again on what was saved.</summary>
     public GameSceneSession Reopen(string levelID)
     {
-        Close(disposeDriver: false);
+        _game.Quit();
         var reopened = Open(levelID, DataFolderPath);
-        Driver.Dispose();
+        Dispose();
         return reopened;
     }
 
@@ -84,39 +83,6 @@ internal sealed class GameSceneSession : IDisposable
     {
         foreach (var file in Directory.GetFiles(from))
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
-
-    private static void Bootstrap(GameHost host, string levelID)
-    {
-        var sceneManager = new SceneManager(new HostSceneLoader(host.Screens));
-        SceneManager.Instance = sceneManager;
-        var context = new ScreenContext(sceneManager, new NoServerClock());
-        LevelMetadataManager.Register();
-        LevelStateDataManager.Register();
-        CollectionDataManager.Register();
-        MushroomManager.Register().CashierSoundRequested += () => AudioManager.Instance?.PlaySoundEffect(SoundEffects.CachierMachine);
-        _ = new AdManager();
-        GiftDataManager.Register();
-        host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager());
-
-        host.Screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));
-        foreach (var (index, name) in new[] { (Scenes.CoverScene, "CoverScene"), (Scenes.CollectionDetailScene, Scenes.CollectionDetailSceneName), (Scenes.CollectionListScene, "CollectionListScene"), (Scenes.UndergroundScene, "UndergroundScene") })
-            host.Screens.Register(index, name, root => root.Add(name + "Marker"));
-        TempData.CurrentLevelMetadata = LevelMetadataManager.Instance!.LevelMetadataDictionary[levelID];
-        host.Screens.Load(Scenes.GameScene);
-    }
-
-    private static void ResetServices()
-    {
-        MushroomManager.ResetInstanceForTests();
-        AdManager.ResetInstanceForTests();
-        LevelMetadataManager.ResetInstanceForTests();
-        LevelStateDataManager.ResetInstanceForTests();
-        CollectionDataManager.ResetInstanceForTests();
-        GiftDataManager.ResetInstanceForTests();
-        AudioManager.ResetInstanceForTests();
-        AnalyticsManager.ResetInstanceForTests();
-        TempData.Clear();
     }
 
     // ---- what the player sees ----
@@ -181,25 +147,5 @@ internal sealed class GameSceneSession : IDisposable
         Driver.Advance(0.3f);
     }
 
-    public void Dispose() => Close(disposeDriver: true);
-
-    private void Close(bool disposeDriver)
-    {
-        if (_closed)
-            return;
-        _closed = true;
-        Driver.Host.Screens.Root?.Destroy();
-        Driver.Host.PersistentRoot.DestroyChildren();
-        if (disposeDriver)
-            Driver.Dispose();
-        AudioSystem.Current = _previousAudio;
-        ResetServices();
-    }
-
-    private sealed class NoServerClock : IServerClock
-    {
-        public void RequestTime(Action<ServerTimeReply> completion)
-        {
-        }
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -1,7 +1,7 @@
-using static Quillmere.Tests.GameScene.StoryFixture;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Text;
 using Quillmere.Screens.Game;
+using static Quillmere.Tests.GameScene.StoryFixture;
 
 namespace Quillmere.Tests.GameScene;
 

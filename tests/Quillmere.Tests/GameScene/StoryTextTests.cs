@@ -1,6 +1,6 @@
-using static Quillmere.Tests.GameScene.StoryFixture;
 using Quillmere.Model.Puzzle;
 using Quillmere.Screens.Game;
+using static Quillmere.Tests.GameScene.StoryFixture;
 
 namespace Quillmere.Tests.GameScene;
 

@@ -1,10 +1,11 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
+using Quillmere.Tests.Screens;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
 
-[Collection(GameServices.Collection)]
+[Collection(GameSessionCollection.Name)]
 public class TutorialTests
 {
     [Fact]

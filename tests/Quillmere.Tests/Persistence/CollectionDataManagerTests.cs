@@ -25,13 +25,4 @@ public class CollectionDataManagerTests
     {
         Assert.Equal(collectionID, new CollectionDataManager().CollectionOfLevelID(levelID)?.ID);
     }
-
-    [Fact]
-    public void RegisterKeepsTheFirstInstance()
-    {
-        var first = CollectionDataManager.Register();
-
-        Assert.Same(first, CollectionDataManager.Register());
-        Assert.Same(first, CollectionDataManager.Instance);
-    }
 }

@@ -1,8 +1,8 @@
-using static Quillmere.Tests.Persistence.CatalogueFixtures;
 using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Storage;
 using Quillmere.Saves;
+using static Quillmere.Tests.Persistence.CatalogueFixtures;
 
 namespace Quillmere.Tests.Persistence;
 
@@ -50,7 +50,7 @@ public class LevelIdsTests
     {
         using var log = Quillmere.Platform.Log.Log.Capture();
 
-        Assert.False(LevelIds.CheckAllowed("a\u0000b", "a test"));
+        Assert.False(LevelIds.CheckAllowed("a\u0000b", "a test", null));
 
         Assert.Equal(new LogLine(LogLevel.Error, "Level ID refused for a test: a\\u0000b"), Assert.Single(log.Lines));
     }

@@ -12,7 +12,6 @@ public class CabinScreenTests
 {
     private static GameSession OpenCabin(params string[] ownedGifts)
     {
-        GiftDataManager.ResetInstanceForTests();
         var game = new GameSession(SavedProgress.PrivacyAgreed, () =>
         {
             var gifts = new GiftDataManager(SaveFiles.Current);
@@ -27,7 +26,7 @@ public class CabinScreenTests
     private static void Open(GameSession game)
     {
         game.Driver.Advance(0.5f);
-        SceneManager.Instance!.LoadScene(Scenes.GiftScene);
+        game.Context.SceneManager.LoadScene(Scenes.GiftScene);
         game.SettleScreen(2f);
     }
 
@@ -40,66 +39,51 @@ public class CabinScreenTests
     public void A_new_player_finds_every_slot_empty_and_the_welcome()
     {
         using var game = OpenCabin();
-        try
-        {
-            Assert.Equal(Scenes.GiftScene, game.ActiveScreen);
-            Assert.All(Shown(game, "CabinItem{0}/ItemImage"), Assert.False);
-            Assert.All(Shown(game, "RoomGift{0}"), Assert.False);
-            Assert.Equal(("0", "18"), (game.Driver.Label("ProgressText"), game.Driver.Label("TotalCountText")));
-            var dialog = Dialog(game);
-            Assert.Equal((CabinContentManager.WelcomeText, DialogAvatarType.Turtle7), (dialog.Content.Text, dialog.Content.AvatarType));
-            Assert.False(dialog.AvatarDecorationImage.Active);
-        }
-        finally
-        {
-            GiftDataManager.ResetInstanceForTests();
-        }
+        Assert.Equal(Scenes.GiftScene, game.ActiveScreen);
+        Assert.All(Shown(game, "CabinItem{0}/ItemImage"), Assert.False);
+        Assert.All(Shown(game, "RoomGift{0}"), Assert.False);
+        Assert.Equal(("0", "18"), (game.Driver.Label("ProgressText"), game.Driver.Label("TotalCountText")));
+        var dialog = Dialog(game);
+        Assert.Equal((CabinContentManager.WelcomeText, DialogAvatarType.Turtle7), (dialog.Content.Text, dialog.Content.AvatarType));
+        Assert.False(dialog.AvatarDecorationImage.Active);
     }
 
     [Fact]
     public void Tapping_owned_gifts_puts_them_on_and_off_and_the_choice_outlives_a_restart()
     {
         using var game = OpenCabin("2", "5");
-        try
-        {
-            var expected = new bool[CabinLayout.SlotCount];
-            expected[1] = expected[4] = true;
-            Assert.Equal(expected, Shown(game, "CabinItem{0}/ItemImage"));
-            Assert.Equal(expected, Shown(game, "RoomGift{0}"));
-            Assert.Equal("2", game.Driver.Label("ProgressText"));
+        var expected = new bool[CabinLayout.SlotCount];
+        expected[1] = expected[4] = true;
+        Assert.Equal(expected, Shown(game, "CabinItem{0}/ItemImage"));
+        Assert.Equal(expected, Shown(game, "RoomGift{0}"));
+        Assert.Equal("2", game.Driver.Label("ProgressText"));
 
-            game.Driver.Tap("CabinItem4");
-            var level = LevelMetadataManager.Instance!.LevelMetadataOfGiftID("5")!;
-            var dialog = Dialog(game);
-            Assert.Equal((level.EndingComment, level.AvatarType), (dialog.Content.Text, dialog.Content.AvatarType));
-            Assert.True(dialog.AvatarDecorationImage.Active);
-            Assert.Equal("Images/Gifts/decoration5", dialog.AvatarDecorationImage.Sprite?.Name);
-            Assert.Equal(4, Array.IndexOf(Shown(game, "CabinItem{0}/SelectedBackground"), true));
-            Assert.Equal("5", new GiftDataManager(new SaveFiles(game.Driver.DataFolder)).GiftOwningStatus.SelectedGiftID);
+        game.Driver.Tap("CabinItem4");
+        var level = game.Services.LevelMetadataManager.LevelMetadataOfGiftID("5")!;
+        var dialog = Dialog(game);
+        Assert.Equal((level.EndingComment, level.AvatarType), (dialog.Content.Text, dialog.Content.AvatarType));
+        Assert.True(dialog.AvatarDecorationImage.Active);
+        Assert.Equal("Images/Gifts/decoration5", dialog.AvatarDecorationImage.Sprite?.Name);
+        Assert.Equal(4, Array.IndexOf(Shown(game, "CabinItem{0}/SelectedBackground"), true));
+        Assert.Equal("5", new GiftDataManager(new SaveFiles(game.Driver.DataFolder)).GiftOwningStatus.SelectedGiftID);
 
-            game.Driver.Tap("CabinItem4");
-            Assert.Null(GiftDataManager.Instance!.GiftOwningStatus.SelectedGiftID);
-            Assert.Equal(CabinContentManager.WelcomeText, dialog.Content.Text);
-            Assert.All(Shown(game, "CabinItem{0}/SelectedBackground"), Assert.False);
+        game.Driver.Tap("CabinItem4");
+        Assert.Null(game.Services.GiftDataManager.GiftOwningStatus.SelectedGiftID);
+        Assert.Equal(CabinContentManager.WelcomeText, dialog.Content.Text);
+        Assert.All(Shown(game, "CabinItem{0}/SelectedBackground"), Assert.False);
 
-            game.Driver.Tap("CabinItem1");
-            game.Driver.Tap("CabinItem0");
-            Assert.Null(GiftDataManager.Instance.GiftOwningStatus.SelectedGiftID);
+        game.Driver.Tap("CabinItem1");
+        game.Driver.Tap("CabinItem0");
+        Assert.Null(game.Services.GiftDataManager.GiftOwningStatus.SelectedGiftID);
 
-            game.Driver.Tap("CabinItem4");
-            GiftDataManager.ResetInstanceForTests();
-            game.Restart();
-            Open(game);
-            Assert.True(game.Driver.IsShown("CabinItem4/SelectedBackground"));
+        game.Driver.Tap("CabinItem4");
+        game.Restart();
+        Open(game);
+        Assert.True(game.Driver.IsShown("CabinItem4/SelectedBackground"));
 
-            var popup = DialogManager.Instantiate(game.Driver.Find("DialogArea"));
-            popup.SetContent(new DialogContent("你好"));
-            Assert.Equal("Images/Gifts/decoration5", popup.AvatarDecorationImage.Sprite?.Name);
-            Assert.True(popup.AvatarDecorationImage.Active);
-        }
-        finally
-        {
-            GiftDataManager.ResetInstanceForTests();
-        }
+        var popup = DialogManager.Instantiate(game.Driver.Find("DialogArea"), game.Services);
+        popup.SetContent(new DialogContent("你好"));
+        Assert.Equal("Images/Gifts/decoration5", popup.AvatarDecorationImage.Sprite?.Name);
+        Assert.True(popup.AvatarDecorationImage.Active);
     }
 }

@@ -1,15 +1,15 @@
 using System.Diagnostics;
-using Quillmere.Model.Catalogue;
 using Quillmere.Model.Gifts;
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Resources;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.Tests.GameScene;
+using Quillmere.Tests.Screens;
 
 namespace Quillmere.Tests.Rewards;
 
 /// <summary>A small level played to its end in the game screen, through the panel, the bowls and the share pictures.</summary>
-[Collection(GameServices.Collection)]
+[Collection(GameSessionCollection.Name)]
 public sealed class LevelCompletionFlowTests : IDisposable
 {
     private readonly string _pictures = Path.Combine(Path.GetTempPath(), "quillmere-pictures-" + Guid.NewGuid().ToString("N"));
@@ -58,7 +58,7 @@ public sealed class LevelCompletionFlowTests : IDisposable
         var before = (s.Wallet.WhiteMushrooms(), s.Wallet.GoldMushrooms(), s.Wallet.RedMushrooms());
 
         s.Choose("来领通关奖励");
-        Assert.True(LevelMetadataManager.Instance!.HadClaimedLevelReward("1-1"));
+        Assert.True(s.Services.LevelMetadataManager.HadClaimedLevelReward("1-1"));
         s.Driver.Advance(4f);
         var view = s.Driver.Find("LevelCompleteView").GetBehaviour<LevelCompleteView>()!;
         Assert.True(s.Driver.IsShown("LevelRatingImage"));
@@ -87,7 +87,7 @@ public sealed class LevelCompletionFlowTests : IDisposable
         Choose(s, view, "一键保存");
         WaitFor(s, () => view.DialogManager.Content.Text == "保存成功！拿去考考朋友吧～");
 
-        var title = LevelMetadataManager.Instance.LevelMetadataOfID("1-1")!.Title;
+        var title = s.Services.LevelMetadataManager.LevelMetadataOfID("1-1")!.Title;
         var question = Texture.Decode(File.ReadAllBytes(Path.Combine(_pictures, "Quillmere", "汤面-" + title + ".png")))!;
         var background = ResourceStore.Current.LoadTexture(ShareHelper.QuestionBackgroundPath)!;
         Assert.Equal((background.Width, background.Height), (question.Width, question.Height));

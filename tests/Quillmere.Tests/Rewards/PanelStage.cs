@@ -1,41 +1,45 @@
 using Quillmere.Model.Economy;
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Host;
-using Quillmere.Saves;
 using Quillmere.Screens.LevelComplete;
-using Quillmere.Services;
+using Quillmere.Tests.Screens;
 
 namespace Quillmere.Tests.Rewards;
 
-/// <summary>The level-complete panel alone on a headless screen, with a wallet on the driver's data folder.</summary>
+/// <summary>The level-complete panel alone on a screen of the game, with the game's services on the driver's data folder.</summary>
 internal sealed class PanelStage : IDisposable
 {
-    private readonly IDisposable _gallery;
+    /// <summary>A screen index past the game's six, for the panel on its own.</summary>
+    private const int PanelScreen = 6;
+
+    private readonly GameSession _game;
 
     public PanelStage(Func<Action<Action>, IGallery>? gallery = null, int seed = 1)
     {
-        MushroomManager.ResetInstanceForTests();
-        AnalyticsManager.ResetInstanceForTests();
-        Driver = GameDriver.Start(host =>
+        _game = new GameSession
         {
-            Wallet = MushroomManager.Register(SaveFiles.Current);
-            host.Screens.Register(0, "Panel", root => View = LevelCompleteViewLayout.Build(root, () => BackTaps++));
-            host.Screens.Load(0);
-        }, seed: seed);
-        AnyGallery = gallery?.Invoke(Driver.Host.Post) ?? new HeadlessGallery(Driver.Host.Post);
-        _gallery = Quillmere.Platform.Gallery.Gallery.Use(AnyGallery);
+            Seed = seed,
+            Gallery = post => AnyGallery = gallery?.Invoke(post) ?? new HeadlessGallery(post),
+            Open = context =>
+            {
+                var screens = context.Services.Host.Screens;
+                screens.Register(PanelScreen, "Panel", root => View = LevelCompleteViewLayout.Build(root, context.Services, () => BackTaps++));
+                screens.Load(PanelScreen);
+            },
+        };
+        _game.Start();
         Driver.Advance(0.1f);
     }
 
-    public GameDriver Driver { get; }
+    public GameDriver Driver => _game.Driver;
 
-    public IGallery AnyGallery { get; }
+    public IGallery AnyGallery { get; private set; } = null!;
 
     public HeadlessGallery Gallery => (HeadlessGallery)AnyGallery;
 
     public LevelCompleteView View { get; private set; } = null!;
 
-    public MushroomManager Wallet { get; private set; } = null!;
+    public MushroomManager Wallet => _game.Services.MushroomManager;
 
     public int BackTaps { get; private set; }
 
@@ -68,10 +72,5 @@ internal sealed class PanelStage : IDisposable
 
     public (int White, int Gold, int Red) Balance => (Wallet.WhiteMushrooms(), Wallet.GoldMushrooms(), Wallet.RedMushrooms());
 
-    public void Dispose()
-    {
-        _gallery.Dispose();
-        Driver.Dispose();
-        MushroomManager.ResetInstanceForTests();
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -1,8 +1,7 @@
 using Quillmere.Model.Catalogue;
-using Quillmere.Model.Economy;
 using Quillmere.Model.Puzzle;
-using Quillmere.Platform.Nodes;
 using Quillmere.Platform;
+using Quillmere.Platform.Nodes;
 using Quillmere.Saves;
 using Quillmere.Screens.Collections;
 using Quillmere.UI;
@@ -98,7 +97,7 @@ public class CollectionScreenTests
 
         Assert.Equal(Scenes.CollectionListScene, game.ActiveScreen);
         game.Driver.AdvanceUntil(() => game.Driver.Label("DialogText").Contains("免费试玩版"), timeout: 5);
-        Assert.Null(TempData.CurrentCollection);
+        Assert.Null(game.Context.TempData.CurrentCollection);
     }
 
     [Fact]
@@ -111,7 +110,7 @@ public class CollectionScreenTests
         Assert.Equal("我的独白", driver.Label("CollectionTitle"));
         Assert.Equal(7, Enumerable.Range(0, CollectionDetailLayout.SlotCount).Count(i => driver.IsShown("LevelItem" + i)));
         var items = Enumerable.Range(0, 7).Select(i => driver.Find("LevelItem" + i).GetBehaviour<CollectionDetailStoryItem>()!).ToArray();
-        Assert.Equal(LevelMetadataManager.Instance!.LevelMetadataOfID("1-7")!.Title, items[5].TitleTextComponent.Text);
+        Assert.Equal(game.Services.LevelMetadataManager.LevelMetadataOfID("1-7")!.Title, items[5].TitleTextComponent.Text);
 
         // finished: no bar, the completion mark; in progress at 0: the bar at zero width without its background
         Assert.Equal((false, true), (items[0].ProgressBarForegroundImage.Active, items[0].CompletionIndicatorImage.Active));
@@ -131,7 +130,7 @@ public class CollectionScreenTests
         game.Audio.ClearRecord();
         game.Driver.Tap("LevelItem1");
 
-        Assert.Equal(0, MushroomManager.Instance!.GoldMushrooms());
+        Assert.Equal(0, game.Services.MushroomManager.GoldMushrooms());
         Assert.Equal(new[] { "PaperShake" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.Equal(LevelState.NotStarted, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
         var slot = game.Driver.Find("LevelItem1");
@@ -141,7 +140,7 @@ public class CollectionScreenTests
         Assert.Equal(slot.Parent!.Children.Count - 1, slot.SiblingIndex);
         game.SettleScreen();
         Assert.Equal(Scenes.GameScene, game.ActiveScreen);
-        Assert.Equal("2-2", TempData.CurrentLevelMetadata?.ID);
+        Assert.Equal("2-2", game.Context.TempData.CurrentLevelMetadata?.ID);
     }
 
     [Fact]
@@ -154,7 +153,7 @@ public class CollectionScreenTests
         game.SettleScreen();
 
         Assert.Equal(Scenes.CollectionDetailScene, game.ActiveScreen);
-        Assert.Equal(2, MushroomManager.Instance!.GoldMushrooms());
+        Assert.Equal(2, game.Services.MushroomManager.GoldMushrooms());
         Assert.Equal(LevelState.Locked, new LevelStateDataManager(SaveFiles.Current).StateOfLevel("2-2").LevelState);
         game.Driver.AdvanceUntil(() => game.Driver.Label("DialogText").Contains("解锁故事需要 3 个金蘑菇"), timeout: 5);
 
@@ -165,8 +164,8 @@ public class CollectionScreenTests
         game.Driver.Advance(6f);
         game.Driver.Tap("DialogHButton0");
         game.SettleScreen();
-        Assert.Equal(5, MushroomManager.Instance.GoldMushrooms());
+        Assert.Equal(5, game.Services.MushroomManager.GoldMushrooms());
         game.Driver.Tap("LevelItem1");
-        Assert.Equal(2, MushroomManager.Instance.GoldMushrooms());
+        Assert.Equal(2, game.Services.MushroomManager.GoldMushrooms());
     }
 }

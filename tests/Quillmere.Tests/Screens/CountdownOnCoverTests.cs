@@ -1,4 +1,3 @@
-using Quillmere.Model.Economy;
 using Quillmere.Platform.Nodes;
 using Quillmere.Saves;
 using Quillmere.Screens.Cover;
@@ -44,7 +43,7 @@ public class CountdownOnCoverTests
         using var game = Start(reachable: true);
         var driver = game.Driver;
         Assert.True(driver.IsShown("ReceiveText"));
-        var gold = MushroomManager.Instance!.GoldMushrooms();
+        var gold = game.Services.MushroomManager.GoldMushrooms();
 
         driver.Tap("CountdownButton");
         driver.AdvanceUntil(() => driver.Label("DialogText").Contains("得到了 5 个金蘑菇"), timeout: 5);
@@ -52,7 +51,7 @@ public class CountdownOnCoverTests
         driver.Tap("DialogHButton0");
         driver.Advance(1f);
 
-        Assert.Equal(gold + 5, MushroomManager.Instance.GoldMushrooms());
+        Assert.Equal(gold + 5, game.Services.MushroomManager.GoldMushrooms());
         Assert.Equal(ServerStart, PlayerPrefManager.LastReceivedCountdownMushroomTime());
         Assert.StartsWith("07:59:5", driver.Label("CountdownText"));
         Assert.False(driver.IsShown("Dialog"));
@@ -76,7 +75,7 @@ public class CountdownOnCoverTests
     public void AnUnreachableServerHidesThePackAndTapsDoNothing()
     {
         using var game = Start(reachable: false);
-        var gold = MushroomManager.Instance!.GoldMushrooms();
+        var gold = game.Services.MushroomManager.GoldMushrooms();
 
         game.Driver.Tap("CountdownButton");
         game.Driver.Advance(1f);
@@ -84,7 +83,7 @@ public class CountdownOnCoverTests
         Assert.Equal(0f, Opacity(game));
         Assert.False(game.Driver.IsShown("ReceiveText"));
         Assert.False(game.Driver.IsShown("Dialog"));
-        Assert.Equal(gold, MushroomManager.Instance.GoldMushrooms());
+        Assert.Equal(gold, game.Services.MushroomManager.GoldMushrooms());
         Assert.Equal(PlayerPrefManager.NoCountdownMushroomTime, PlayerPrefManager.LastReceivedCountdownMushroomTime());
     }
 }

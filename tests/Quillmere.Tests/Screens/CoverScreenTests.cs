@@ -1,6 +1,5 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Host;
-using Quillmere.Platform.StoreKit;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Web;
 using Quillmere.Saves;
@@ -23,7 +22,7 @@ public class CoverScreenTests
         Assert.Equal((true, false, false, false), (driver.IsShown("StartButton"), driver.IsShown("SelectStoryButton"), driver.IsShown("ContinueButton"), driver.IsShown("BackButton")));
         // nothing of the store or analytics starts before the player agrees
         Assert.Empty(game.Events.Saved);
-        Assert.False(StoreServices.Kit.IsInitialized);
+        Assert.False(game.StoreKit!.IsInitialized);
 
         game.Audio.ClearRecord();
         driver.Tap("AgreeButton");
@@ -31,7 +30,7 @@ public class CoverScreenTests
         driver.Tap("AgreeButton");
         Assert.Equal(new[] { "WoodenButton" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.True(PlayerPrefManager.PrivacyAgreed());
-        Assert.True(StoreServices.Kit.IsInitialized);
+        Assert.True(game.StoreKit!.IsInitialized);
         var uuid = PlayerPrefManager.PlayerUUID();
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", uuid);
         Assert.Equal(new[] { "Player", "EventEnterGame" }, game.Events.Saved.Select(e => e.ClassName));
@@ -43,7 +42,7 @@ public class CoverScreenTests
         game.SettleScreen();
 
         Assert.Equal(Scenes.GameScene, game.ActiveScreen);
-        Assert.Equal("0-0", TempData.CurrentLevelMetadata?.ID);
+        Assert.Equal("0-0", game.Context.TempData.CurrentLevelMetadata?.ID);
         Assert.Equal((false, uuid), (game.AgeCompliance!.LastUsedStoreAccount, game.AgeCompliance.LastUserIdentifier));
     }
 
@@ -67,25 +66,17 @@ public class CoverScreenTests
     [Fact]
     public void ABuildWithoutTheStoreSkipsConsentAndTheSdkButStillChecksAge()
     {
-        QuillmereGame.IsNoLoginPackage = true;
-        try
-        {
-            using var game = new GameSession().Start();
-            game.Driver.Advance(0.5f);
+        using var game = new GameSession { IsNoLoginPackage = true }.Start();
+        game.Driver.Advance(0.5f);
 
-            Assert.False(game.Driver.IsShown("PrivacyAlert"));
-            Assert.False(StoreServices.Kit.IsInitialized);
-            Assert.Equal(new[] { "Player", "EventEnterGame" }, game.Events.Saved.Select(e => e.ClassName));
+        Assert.False(game.Driver.IsShown("PrivacyAlert"));
+        Assert.False(game.StoreKit!.IsInitialized);
+        Assert.Equal(new[] { "Player", "EventEnterGame" }, game.Events.Saved.Select(e => e.ClassName));
 
-            game.Driver.Tap("StartButton");
-            game.SettleScreen();
-            Assert.Equal(1, game.AgeCompliance!.Startups);
-            Assert.Equal(Scenes.GameScene, game.ActiveScreen);
-        }
-        finally
-        {
-            QuillmereGame.IsNoLoginPackage = false;
-        }
+        game.Driver.Tap("StartButton");
+        game.SettleScreen();
+        Assert.Equal(1, game.AgeCompliance!.Startups);
+        Assert.Equal(Scenes.GameScene, game.ActiveScreen);
     }
 
     [Fact]
@@ -181,11 +172,11 @@ public class CoverScreenTests
         Assert.Equal(screen, game.ActiveScreen);
         if (screen == Scenes.GameScene)
         {
-            Assert.Equal("2-3", TempData.CurrentLevelMetadata?.ID);
+            Assert.Equal("2-3", game.Context.TempData.CurrentLevelMetadata?.ID);
         }
         else
         {
-            Assert.Equal("2", TempData.CurrentCollection?.ID);
+            Assert.Equal("2", game.Context.TempData.CurrentCollection?.ID);
             Assert.Equal("李雷和韩梅梅", game.Driver.Label("CollectionTitle"));
         }
     }

@@ -1,13 +1,12 @@
-using Quillmere.Model.Catalogue;
-using Quillmere.Model.Economy;
-using Quillmere.Model.Gifts;
-using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Audio;
+using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Resources;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.StoreKit;
+using Quillmere.Saves;
 using Quillmere.Services;
 using Quillmere.UI;
 
@@ -47,6 +46,11 @@ internal sealed class GameSession : IDisposable
 
     public DesktopAgeCompliance? AgeCompliance { get; private set; }
 
+    public DesktopStoreKit? StoreKit { get; private set; }
+
+    /// <summary>Runs the game as a build without the store.</summary>
+    public bool IsNoLoginPackage { get; set; }
+
     public bool ServerReachable { get; set; } = true;
 
     /// <summary>The server's time when the game started; it runs on with the game's clock.</summary>
@@ -57,16 +61,55 @@ internal sealed class GameSession : IDisposable
     /// <summary>The display's notch and system-bar insets, in canvas units; none unless a test sets them.</summary>
     public Insets SafeAreaInsets { get; set; }
 
+    /// <summary>The backend the game is configured with; a test backend with a web site unless a test sets another.</summary>
+    public BackendSettings Backend { get; set; } = new(new Uri("https://backend.quillmere.test"), ClientId, ClientToken, new Uri("https://www.quillmere.test"));
+
+    /// <summary>The content the game reads; the shipped content unless a test hands a fixture.</summary>
+    public ResourceStore? Resources { get; set; }
+
+    /// <summary>Makes the photo gallery from the frame loop's post; the runtime's gallery in force unless a test hands one.</summary>
+    public Func<Action<Action>, IGallery>? Gallery { get; set; }
+
+    /// <summary>The seed of the game's random numbers.</summary>
+    public int Seed { get; set; } = 1;
+
+    /// <summary>How the game opens its first screen; the cover unless a test opens another.</summary>
+    public Action<ScreenContext>? Open { get; set; }
+
+    /// <summary>What the screens of this run are handed; set once the game has started.</summary>
+    public ScreenContext Context { get; private set; } = null!;
+
+    public GameServices Services => Context.Services;
+
+    /// <summary>
+    /// The game's services on a bare host, for a test of one part without a screen: silent audio, no backend,
+    /// saves in <paramref name="dataFolder"/>.
+    /// </summary>
+    public static GameServices ServicesOn(GameHost host, string dataFolder) => GameServices.Create(host, new GameServiceOptions
+    {
+        Files = new SaveFiles(dataFolder),
+        AudioSystem = new AudioSystem(new HeadlessAudioBackend()),
+        Http = new HeadlessHttpService(host.Post),
+        Backend = BackendSettings.None,
+        Cloud = NullCloudObjectStore.Instance,
+    });
+
     public GameSession Start()
     {
-        ResetProcess();
-        HttpService.Current = Http;
-        CloudObjectStore.Current = Events;
-        AudioSystem.Current = new AudioSystem(Audio);
-        BackendSettings.Current = new BackendSettings(new Uri("https://backend.quillmere.test"), ClientId, ClientToken, new Uri("https://www.quillmere.test"));
-        StoreServices.Kit = new DesktopStoreKit(action => _host!.Post(action));
         AgeCompliance = new DesktopAgeCompliance(action => _host!.Post(action));
-        StoreServices.AgeCompliance = AgeCompliance;
+        StoreKit = new DesktopStoreKit(action => _host!.Post(action));
+        var options = new GameServiceOptions
+        {
+            Resources = Resources,
+            Http = Http,
+            Cloud = Events,
+            AudioSystem = new AudioSystem(Audio),
+            Backend = Backend,
+            StoreKit = StoreKit,
+            IsNoLoginPackage = IsNoLoginPackage,
+            AgeCompliance = AgeCompliance,
+            Gallery = Gallery?.Invoke(action => _host!.Post(action)),
+        };
         Driver = GameDriver.Start(host =>
         {
             _host = host;
@@ -74,9 +117,16 @@ internal sealed class GameSession : IDisposable
             CarryIn();
             _progress.ForEach(write => write());
             _progress.Clear();
-            QuillmereGame.Bootstrap(host);
-        });
+            Context = QuillmereGame.Bootstrap(host, options, Open);
+        }, seed: Seed);
         return this;
+    }
+
+    /// <summary>Closes the game's screen and its lasting services, as quitting the app would; the saved files stay.</summary>
+    public void Quit()
+    {
+        Driver.Host.Screens.Root?.Destroy();
+        Driver.Host.PersistentRoot.DestroyChildren();
     }
 
     /// <summary>Ends this run of the game and starts another on the same saved data, as a restart would.</summary>
@@ -95,7 +145,6 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Driver?.Dispose();
-        ResetProcess();
         if (Directory.Exists(_carried))
         {
             Directory.Delete(_carried, recursive: true);
@@ -123,25 +172,9 @@ internal sealed class GameSession : IDisposable
             File.Copy(file, Path.Combine(DataFolder.Path, Path.GetFileName(file)), overwrite: true);
         }
     }
-
-    private static void ResetProcess()
-    {
-        MushroomManager.ResetInstanceForTests();
-        AdManager.ResetInstanceForTests();
-        CollectionDataManager.ResetInstanceForTests();
-        LevelMetadataManager.ResetInstanceForTests();
-        LevelStateDataManager.ResetInstanceForTests();
-        AnalyticsManager.ResetInstanceForTests();
-        AudioManager.ResetInstanceForTests();
-        GiftDataManager.ResetInstanceForTests();
-        TempData.Clear();
-        HttpService.Current = new HeadlessHttpService(action => action());
-        CloudObjectStore.Current = NullCloudObjectStore.Instance;
-        BackendSettings.Current = BackendSettings.None;
-    }
 }
 
-/// <summary>Game sessions replace process-wide services, so they run one at a time.</summary>
+/// <summary>Game sessions run one at a time: the game's web links and store stand-ins are still process-wide.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameSessionCollection
 {

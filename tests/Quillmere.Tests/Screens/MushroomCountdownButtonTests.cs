@@ -1,8 +1,10 @@
+using Quillmere.Platform.Audio;
 using System.Numerics;
 using Quillmere.Model.Economy;
 using Quillmere.Platform.Host;
 using Quillmere.Saves;
 using Quillmere.Screens.Cover;
+using Quillmere.Services;
 
 namespace Quillmere.Tests.Screens;
 
@@ -15,6 +17,7 @@ public class MushroomCountdownButtonTests : IDisposable
     private readonly ScriptedClock _server = new();
     private GameDriver? _driver;
     private MushroomCountdownButton _button = null!;
+    private GameServices _services = null!;
 
     /// <summary>Answers each time request with the next scripted reply, or leaves it unanswered.</summary>
     private sealed class ScriptedClock : IServerClock
@@ -40,15 +43,14 @@ public class MushroomCountdownButtonTests : IDisposable
 
     private void Open(long? lastReceived = null)
     {
-        MushroomManager.ResetInstanceForTests();
         _driver = GameDriver.Start(host =>
         {
             if (lastReceived is { } last)
             {
                 PlayerPrefManager.SaveLastReceivedCountdownMushroomTime(last);
             }
-            MushroomManager.Register();
-            host.Screens.Register(0, "Countdown", root => _button = CountdownButtonLayout.Build(root, root, Vector2.Zero, _server));
+            _services = GameServices.Create(host, new GameServiceOptions { ServerClock = _server, AudioSystem = new AudioSystem(new HeadlessAudioBackend()) });
+            host.Screens.Register(0, "Countdown", root => _button = CountdownButtonLayout.Build(root, root, Vector2.Zero, _services));
             host.Screens.Load(0);
         });
         _driver.Advance(0.1f);
@@ -59,7 +61,6 @@ public class MushroomCountdownButtonTests : IDisposable
     public void Dispose()
     {
         _driver?.Dispose();
-        MushroomManager.ResetInstanceForTests();
     }
 
     [Fact]
@@ -72,11 +73,11 @@ public class MushroomCountdownButtonTests : IDisposable
         Assert.Equal("receive", Shown);
         Assert.Equal(Now, PlayerPrefManager.LastReceivedCountdownMushroomTime());
 
-        var gold = MushroomManager.Instance!.GoldMushrooms();
+        var gold = _services.MushroomManager.GoldMushrooms();
         _button.ReceiveMushroom();
         _button.ReceiveMushroom();
 
-        Assert.Equal(gold + 5, MushroomManager.Instance.GoldMushrooms());
+        Assert.Equal(gold + 5, _services.MushroomManager.GoldMushrooms());
         Assert.Equal("08:00:00", Shown);
         _driver!.Advance(2.05f);
         Assert.Equal("07:59:58", Shown);
@@ -116,14 +117,14 @@ public class MushroomCountdownButtonTests : IDisposable
     {
         _server.Replies.Enqueue(new ServerTimeReply(succeeded, body));
         Open();
-        var gold = MushroomManager.Instance!.GoldMushrooms();
+        var gold = _services.MushroomManager.GoldMushrooms();
 
         _button.ButtonClicked();
         _driver!.Advance(1f);
 
         Assert.Equal(0f, _button.Group.Alpha);
         Assert.False(_button.CanReceive);
-        Assert.Equal(gold, MushroomManager.Instance.GoldMushrooms());
+        Assert.Equal(gold, _services.MushroomManager.GoldMushrooms());
         Assert.Equal(-1, PlayerPrefManager.LastReceivedCountdownMushroomTime());
     }
 

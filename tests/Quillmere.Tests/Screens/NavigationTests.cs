@@ -1,5 +1,4 @@
 using Quillmere.Model.Catalogue;
-using Quillmere.Model.Economy;
 using Quillmere.Platform.Input;
 using Quillmere.UI;
 
@@ -34,11 +33,11 @@ public class NavigationTests
         Go(game, "LevelItem0", Scenes.GameScene);
         // the game screen leaves a level through its own back button
         Go(game, "GameBackButton", Scenes.CollectionDetailScene);
-        Assert.Equal(new[] { Scenes.CollectionListScene, Scenes.CoverScene }, SceneManager.Instance!.History);
+        Assert.Equal(new[] { Scenes.CollectionListScene, Scenes.CoverScene }, game.Context.SceneManager.History);
 
         Go(game, "BackButton", Scenes.CollectionListScene);
         Go(game, "BackButton", Scenes.CoverScene);
-        Assert.Empty(SceneManager.Instance.History);
+        Assert.Empty(game.Context.SceneManager.History);
         Assert.False(game.Driver.IsShown("BackButton"));
     }
 
@@ -60,7 +59,7 @@ public class NavigationTests
         game.Driver.Press(Key.Escape);
         game.SettleScreen();
         Assert.Equal(Scenes.CoverScene, game.ActiveScreen);
-        Assert.Empty(SceneManager.Instance!.History);
+        Assert.Empty(game.Context.SceneManager.History);
 
         // nothing to go back to from the cover
         game.Driver.Press(Key.Escape);
@@ -99,13 +98,13 @@ public class NavigationTests
     public void ServicesAreCreatedOnceAndTheCoverRunsItsStartAgainOnReturn()
     {
         using var game = StartReturningPlayer();
-        var wallet = MushroomManager.Instance;
+        var wallet = game.Services.MushroomManager;
         var enterEvents = game.Events.Saved.Count;
 
         Go(game, "SelectStoryButton", Scenes.CollectionListScene);
         Go(game, "BackButton", Scenes.CoverScene);
 
-        Assert.Same(wallet, MushroomManager.Instance);
+        Assert.Same(wallet, game.Services.MushroomManager);
         // analytics load only once per process, however often the cover opens
         Assert.Equal(enterEvents, game.Events.Saved.Count);
         Assert.True(game.Driver.IsShown("SelectStoryButton"));

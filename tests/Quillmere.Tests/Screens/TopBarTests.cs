@@ -1,10 +1,8 @@
-using Quillmere.Model.Economy;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Web;
 using Quillmere.Saves;
-using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
@@ -27,7 +25,7 @@ public class TopBarTests
         var driver = game.Driver;
         Assert.Equal(("5", "500", "0"), (driver.Label("GoldMushroomButtonText"), driver.Label("WhiteMushroomButtonText"), driver.Label("RedMushroomButtonText")));
 
-        var wallet = MushroomManager.Instance!;
+        var wallet = game.Services.MushroomManager;
         game.Audio.ClearRecord();
         wallet.EarnWhiteMushroom(3);
         wallet.SpendRedMushroom(1);
@@ -79,7 +77,7 @@ public class TopBarTests
         // a press on the slider's left quarter, released where it was pressed
         var slider = driver.Find<Slider>("MusicSlider");
         driver.Drag("MusicSlider", 0f, 0f, 0.1f);
-        var music = AudioManager.Instance!;
+        var music = game.Services.AudioManager;
         Assert.Equal(new[] { "ChestClose", "ChestOpen" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
         Assert.Equal(slider.Value, music.MusicVolume);
         Assert.Equal(slider.Value, PlayerPrefManager.MusicVolume());
@@ -119,8 +117,11 @@ public class TopBarTests
     {
         var launcher = new RecordingLauncher();
         using var browser = WebOpener.UseLauncher(launcher);
-        using var game = StartAgreed();
-        BackendSettings.Current = new BackendSettings(new Uri("https://backend.quillmere.test"), GameSession.ClientId, GameSession.ClientToken);
+        using var game = new GameSession(SavedProgress.PrivacyAgreed)
+        {
+            Backend = new BackendSettings(new Uri("https://backend.quillmere.test"), GameSession.ClientId, GameSession.ClientToken),
+        }.Start();
+        game.Driver.Advance(0.5f);
         game.Driver.Tap("SettingsButton");
         game.Driver.Advance(0.5f);
 

@@ -3,6 +3,7 @@ using Quillmere.Model.Economy;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Net;
+using Quillmere.Saves;
 using Quillmere.Services;
 using Quillmere.Tests.Screens;
 
@@ -13,23 +14,14 @@ public class AnalyticsUploadTests
 {
     private static (GameDriver Driver, AnalyticsManager Analytics) StartAnalytics(LocalBackend backend)
     {
-        AnalyticsManager.ResetInstanceForTests();
-        MushroomManager.ResetInstanceForTests();
-        CloudObjectStore.Current = new RestCloudObjectStore(backend.Http, backend.Settings);
+        var cloud = new RestCloudObjectStore(backend.Http, backend.Settings);
         AnalyticsManager analytics = null!;
         var driver = GameDriver.Start(host =>
         {
-            MushroomManager.Register();
-            analytics = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager());
+            var wallet = new MushroomManager(SaveFiles.Current);
+            analytics = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(wallet, cloud));
         });
         return (driver, analytics);
-    }
-
-    private static void Reset()
-    {
-        CloudObjectStore.Current = NullCloudObjectStore.Instance;
-        AnalyticsManager.ResetInstanceForTests();
-        MushroomManager.ResetInstanceForTests();
     }
 
     [Fact]
@@ -61,7 +53,6 @@ public class AnalyticsUploadTests
         finally
         {
             driver.Dispose();
-            Reset();
         }
     }
 
@@ -82,7 +73,6 @@ public class AnalyticsUploadTests
         finally
         {
             driver.Dispose();
-            Reset();
         }
     }
 }

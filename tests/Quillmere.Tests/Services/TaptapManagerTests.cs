@@ -1,15 +1,15 @@
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Log;
+using Quillmere.Platform.Net;
 using Quillmere.Platform.StoreKit;
+using Quillmere.Saves;
 using Quillmere.Services;
-using Quillmere.Tests.Screens;
 
 namespace Quillmere.Tests.Services;
 
-[Collection(GameSessionCollection.Name)]
-public class TaptapManagerTests : IDisposable
+public class TaptapManagerTests
 {
     private readonly IStoreKit _kit = StoreServices.Kit;
-    private readonly IAgeCompliance _compliance = StoreServices.AgeCompliance;
 
     /// <summary>A store that remembers a user, or signs one in, or fails, as the test says.</summary>
     private sealed class FakeStore(StoreUser? remembered, Func<Task<StoreUser>> login) : IStoreKit
@@ -49,12 +49,9 @@ public class TaptapManagerTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        StoreServices.Kit = _kit;
-        StoreServices.AgeCompliance = _compliance;
-        TaptapManager.IsTaptapPackage = false;
-    }
+    private TaptapManager Manager(IAgeCompliance compliance, IStoreKit? store = null, bool isTaptapPackage = false) =>
+        new(BackendSettings.None, store ?? _kit, compliance,
+            new AnalyticsManager(new MushroomManager(new SaveFiles(Path.Combine(Path.GetTempPath(), "quillmere-none-" + Guid.NewGuid().ToString("N")))), NullCloudObjectStore.Instance), isTaptapPackage);
 
     [Theory]
     [InlineData(500, 1)]
@@ -63,10 +60,9 @@ public class TaptapManagerTests : IDisposable
     public void OnlyCode500LetsThePlayerIn(int code, int expectedRuns)
     {
         var compliance = new FakeCompliance(code);
-        StoreServices.AgeCompliance = compliance;
         var runs = 0;
 
-        TaptapManager.VerifyAntiAddiction(() => runs++);
+        Manager(compliance).VerifyAntiAddiction(() => runs++);
 
         Assert.Equal(expectedRuns, runs);
         Assert.False(Assert.Single(compliance.Starts).StoreAccount);
@@ -77,10 +73,9 @@ public class TaptapManagerTests : IDisposable
     {
         var store = new FakeStore(new StoreUser("obj-42", "玩家"), () => throw new InvalidOperationException("no sign-in expected"));
         var compliance = new FakeCompliance(500);
-        (StoreServices.Kit, StoreServices.AgeCompliance, TaptapManager.IsTaptapPackage) = (store, compliance, true);
         var runs = 0;
 
-        TaptapManager.VerifyAntiAddiction(() => runs++);
+        Manager(compliance, store, isTaptapPackage: true).VerifyAntiAddiction(() => runs++);
 
         Assert.Equal((true, "obj-42"), Assert.Single(compliance.Starts));
         Assert.Equal((1, 0), (runs, store.Logins));
@@ -91,11 +86,10 @@ public class TaptapManagerTests : IDisposable
     {
         var store = new FakeStore(null, () => Task.FromException<StoreUser>(new StoreKitException(7, "cancelled")));
         var compliance = new FakeCompliance(500);
-        (StoreServices.Kit, StoreServices.AgeCompliance, TaptapManager.IsTaptapPackage) = (store, compliance, true);
         using var log = Log.Capture();
         var runs = 0;
 
-        TaptapManager.VerifyAntiAddiction(() => runs++);
+        Manager(compliance, store, isTaptapPackage: true).VerifyAntiAddiction(() => runs++);
 
         Assert.Equal(1, store.Logins);
         Assert.Empty(compliance.Starts);
@@ -109,10 +103,9 @@ public class TaptapManagerTests : IDisposable
     {
         var store = new FakeStore(null, () => Task.FromResult(new StoreUser("obj-7", "新玩家")));
         var compliance = new FakeCompliance(500);
-        (StoreServices.Kit, StoreServices.AgeCompliance, TaptapManager.IsTaptapPackage) = (store, compliance, true);
         using var log = Log.Capture();
 
-        TaptapManager.VerifyAntiAddiction(() => { });
+        Manager(compliance, store, isTaptapPackage: true).VerifyAntiAddiction(() => { });
 
         Assert.Equal((true, "obj-7"), Assert.Single(compliance.Starts));
         Assert.Contains(log.Lines, l => l.Text.StartsWith("login success:", StringComparison.Ordinal) && l.Text.Contains("obj-7"));

@@ -24,6 +24,8 @@ internal sealed class StoryFixture : IDisposable
         Write("UndergroundStory/A2.txt", "灯塔下面是深处。");
         Write("UndergroundStory/A3.txt", "汤谱上写着字。");
         Write("UndergroundStory/B1.txt", "深处。");
+        // The whole game can start on this content: the catalogue comes along from the shipped one.
+        Write("Catalogue/ExcelLevelMeta.json", File.ReadAllText(Path.Combine(Content.ShippedContent.Root, "Catalogue", "ExcelLevelMeta.json")));
         Resources = new ResourceStore(_content);
         Files = new SaveFiles(_folder.Path);
     }

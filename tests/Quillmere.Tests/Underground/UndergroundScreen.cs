@@ -13,17 +13,15 @@ internal sealed class UndergroundScreen : IDisposable
 {
     public UndergroundScreen(int redMushrooms = 0, StoryFixture? story = null)
     {
-        UndergroundDataManager.ResetInstanceForTests();
         Game = new GameSession(SavedProgress.PrivacyAgreed, () =>
         {
             var wallet = new MushroomManager(SaveFiles.Current);
             wallet.data.RedMushrooms = redMushrooms;
             wallet.Save();
-            if (story != null)
-            {
-                UndergroundDataManager.Register(story.Resources, SaveFiles.Current);
-            }
-        });
+        })
+        {
+            Resources = story?.Resources,
+        };
         Game.Start();
         Open();
     }
@@ -32,14 +30,13 @@ internal sealed class UndergroundScreen : IDisposable
 
     public Quillmere.Platform.Host.GameDriver Driver => Game.Driver;
 
-    public UndergroundDataManager Data => UndergroundDataManager.Instance!;
+    public UndergroundDataManager Data => Game.Services.UndergroundDataManager;
 
     public string Dialog => Driver.Label("DialogText");
 
     /// <summary>Ends the run and starts another on the same saved files, then comes back here.</summary>
     public void Restart()
     {
-        UndergroundDataManager.ResetInstanceForTests();
         Game.Restart();
         Open();
     }
@@ -64,13 +61,12 @@ internal sealed class UndergroundScreen : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        UndergroundDataManager.ResetInstanceForTests();
     }
 
     private void Open()
     {
         Driver.Advance(0.5f);
-        SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+        Game.Context.SceneManager.LoadScene(Scenes.UndergroundScene);
         Game.SettleScreen(2f);
     }
 }

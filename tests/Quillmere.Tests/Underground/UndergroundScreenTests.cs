@@ -29,19 +29,19 @@ public class UndergroundScreenTests
         driver.Tap("DialogHButton0");
         screen.SettleDialog();
         Assert.StartsWith("解锁关键词需要 1 个红蘑菇", screen.Dialog);
-        Assert.Equal(0, MushroomManager.Instance!.RedMushrooms());
+        Assert.Equal(0, screen.Game.Services.MushroomManager.RedMushrooms());
         Assert.Equal(UndergroundChapterState.NotPaid, screen.Data.StateOfChapter("A2"));
         driver.Tap("DialogHButton0");
         screen.SettleDialog();
         Assert.Equal("点击黄色的关键词，可以深入调查。", screen.Dialog);
 
-        MushroomManager.Instance.ReceiveMushroomPack(new MushroomData(0, 0, 2));
+        screen.Game.Services.MushroomManager.ReceiveMushroomPack(new MushroomData(0, 0, 2));
         screen.TapLink("灯塔");
         screen.SettleDialog();
         driver.Tap("DialogHButton0");
         driver.Advance(0.1f);
 
-        Assert.Equal(1, MushroomManager.Instance.RedMushrooms());
+        Assert.Equal(1, screen.Game.Services.MushroomManager.RedMushrooms());
         Assert.Equal("灯塔", driver.Label("TitleText"));
         Assert.True(driver.IsShown("ReturnButton"));
         Assert.Equal("汤锅", driver.Label("ReturnButtonText"));
@@ -49,7 +49,7 @@ public class UndergroundScreenTests
 
         screen.TapLink("灯塔");
         Assert.Equal("汤锅", driver.Label("TitleText"));
-        Assert.Equal(1, MushroomManager.Instance.RedMushrooms());
+        Assert.Equal(1, screen.Game.Services.MushroomManager.RedMushrooms());
         driver.Tap("ReturnButton");
         Assert.Equal("灯塔", driver.Label("TitleText"));
 
@@ -57,7 +57,7 @@ public class UndergroundScreenTests
         Assert.Equal("灯塔", screen.Driver.Label("TitleText"));
         Assert.False(screen.Driver.IsShown("ReturnButton"));
         Assert.Equal(UndergroundChapterState.Viewed, screen.Data.StateOfChapter("A2"));
-        Assert.Equal(1, MushroomManager.Instance!.RedMushrooms());
+        Assert.Equal(1, screen.Game.Services.MushroomManager.RedMushrooms());
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class UndergroundScreenTests
         if (chapter != screen.Data.StoryState.CurrentChapterID)
         {
             screen.Data.SwitchChapter(chapter);
-            SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+            screen.Game.Context.SceneManager.LoadScene(Scenes.UndergroundScene);
             screen.Game.SettleScreen(2f);
         }
         var driver = screen.Driver;
@@ -108,7 +108,7 @@ public class UndergroundScreenTests
         using var story = new StoryFixture();
         using var screen = new UndergroundScreen(redMushrooms: 3, story);
         screen.Data.SwitchChapter("A2");
-        SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+        screen.Game.Context.SceneManager.LoadScene(Scenes.UndergroundScene);
         screen.Game.SettleScreen(2f);
         Assert.Equal("灯塔", screen.Driver.Label("TitleText"));
 
@@ -119,7 +119,7 @@ public class UndergroundScreenTests
         screen.Driver.Tap("DialogHButton0");
         screen.SettleDialog();
         Assert.Equal("蓝色的关键词通向之前解锁过的段落。", screen.Dialog);
-        Assert.Equal(3, MushroomManager.Instance!.RedMushrooms());
+        Assert.Equal(3, screen.Game.Services.MushroomManager.RedMushrooms());
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class UndergroundScreenTests
         using var screen = new UndergroundScreen(story: story);
         screen.Data.SwitchChapter("A2");
         screen.Data.SwitchChapter("A5");
-        SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+        screen.Game.Context.SceneManager.LoadScene(Scenes.UndergroundScene);
         screen.Game.SettleScreen(2f);
         var driver = screen.Driver;
 
@@ -171,7 +171,7 @@ public class UndergroundScreenTests
         foreach (var id in ids.Reverse())
             screen.Data.SwitchChapter(id);
         screen.Data.SwitchChapter(current);
-        SceneManager.Instance!.LoadScene(Scenes.UndergroundScene);
+        screen.Game.Context.SceneManager.LoadScene(Scenes.UndergroundScene);
         screen.Game.SettleScreen(2f);
 
         Assert.Equal(position, screen.Driver.Find<ScrollView>("PageButtonsScrollView").HorizontalNormalizedPosition, 2);

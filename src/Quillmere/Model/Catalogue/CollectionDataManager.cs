@@ -1,24 +1,17 @@
+using Quillmere.Saves;
 namespace Quillmere.Model.Catalogue;
 
 /// <summary>The built-in table of collections.</summary>
 public sealed class CollectionDataManager
 {
-    private static CollectionDataManager? _instance;
 
     public List<LevelCollection> LevelCollections = [];
 
-    /// <summary>Builds the table (not registered as <see cref="Instance"/>).</summary>
+    /// <summary>Builds the table.</summary>
     public CollectionDataManager()
     {
         Load();
     }
-
-    public static CollectionDataManager? Instance => _instance;
-
-    /// <summary>Creates and registers the table; later calls return the first one.</summary>
-    public static CollectionDataManager Register() => _instance ??= new CollectionDataManager();
-
-    internal static void ResetInstanceForTests() => _instance = null;
 
     public void Load()
     {
@@ -55,4 +48,9 @@ public sealed class CollectionDataManager
             }
         }
     }
+
+    /// <summary>The collection list's page last shown, kept in the settings store.</summary>
+    public static int RecentCollectionListPage() => PlayerPrefManager.RecentCollectionListPage();
+
+    public static void SaveRecentCollectionListPage(int page) => PlayerPrefManager.SaveRecentCollectionListPage(page);
 }

@@ -29,12 +29,9 @@ public static class LevelIds
     }
 
     /// <summary>
-    /// Whether the ID may name a file or resource: a tutorial ID, or an ID of the registered catalogue.
-    /// Without a registered catalogue (tools, engine tests) any ID of the level-ID shape passes.
+    /// Whether the ID may name a file or resource: a tutorial ID, or an ID of the game's catalogue.
+    /// Without a catalogue (tools, engine tests) any ID of the level-ID shape passes.
     /// </summary>
-    public static bool IsAllowed(string? levelID) => IsAllowed(levelID, LevelMetadataManager.Instance);
-
-    /// <summary>Like <see cref="IsAllowed(string?)"/> against the given catalogue.</summary>
     public static bool IsAllowed(string? levelID, LevelMetadataManager? catalogue)
     {
         if (!HasIDShape(levelID))
@@ -49,9 +46,9 @@ public static class LevelIds
     }
 
     /// <summary>Like <see cref="IsAllowed"/>, logging an error for a refused ID.</summary>
-    public static bool CheckAllowed(string? levelID, string purpose)
+    public static bool CheckAllowed(string? levelID, string purpose, LevelMetadataManager? catalogue)
     {
-        if (IsAllowed(levelID))
+        if (IsAllowed(levelID, catalogue))
         {
             return true;
         }
@@ -60,14 +57,14 @@ public static class LevelIds
     }
 
     /// <summary>The ID of a level name ("Level1-3" gives "1-3"), or null when the name is not "Level" + an allowed ID.</summary>
-    public static string? LevelIDOfName(string? levelName)
+    public static string? LevelIDOfName(string? levelName, LevelMetadataManager? catalogue = null)
     {
         if (levelName == null || !levelName.StartsWith(LevelNamePrefix, StringComparison.Ordinal))
         {
             return null;
         }
         var id = levelName[LevelNamePrefix.Length..];
-        return IsAllowed(id) ? id : null;
+        return IsAllowed(id, catalogue) ? id : null;
     }
 
     // Control characters are escaped by the log itself; this only keeps a long text from flooding it.

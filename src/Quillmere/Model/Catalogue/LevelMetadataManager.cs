@@ -1,5 +1,4 @@
 using Quillmere.Platform.Log;
-using Quillmere.Platform.Resources;
 using Quillmere.Saves;
 
 namespace Quillmere.Model.Catalogue;
@@ -9,7 +8,6 @@ public sealed class LevelMetadataManager
 {
     public const string TutorialLastLevelID = "0-2";
 
-    private static LevelMetadataManager? _instance;
     private readonly SaveFiles _files;
 
     public Dictionary<string, LevelMetadata> LevelMetadataDictionary = new(StringComparer.Ordinal);
@@ -18,21 +16,13 @@ public sealed class LevelMetadataManager
     public LevelRewardStatus LevelRewardStatus = LevelRewardStatus.Empty();
     public List<string> HiddenLevels = [];
 
-    /// <summary>Builds the catalogue from a table and loads the reward file (not registered as <see cref="Instance"/>).</summary>
+    /// <summary>Builds the catalogue from a table and loads the reward file.</summary>
     public LevelMetadataManager(ExcelLevelMeta table, SaveFiles files)
     {
         ExcelLevelMetadatas = table;
         _files = files;
         Load();
     }
-
-    public static LevelMetadataManager? Instance => _instance;
-
-    /// <summary>Loads the shipped catalogue and the reward file and registers the manager; later calls return the first one.</summary>
-    public static LevelMetadataManager Register(ResourceStore? resources = null, SaveFiles? files = null) =>
-        _instance ??= new LevelMetadataManager(ExcelLevelMeta.Load(resources ?? ResourceStore.Current), files ?? SaveFiles.Current);
-
-    internal static void ResetInstanceForTests() => _instance = null;
 
     public void Load()
     {

@@ -18,32 +18,23 @@ public sealed class MushroomManager
     public const int MaxMushroomAmount = 9999;
     public const int UnlockUndergroundLinkPrice = 1;
 
-    private static MushroomManager? _instance;
     private readonly SaveFiles _files;
 
     /// <summary>The current balances.</summary>
     public MushroomData data;
 
-    /// <summary>Builds a wallet on these save files and loads it (not registered as <see cref="Instance"/>).</summary>
+    /// <summary>Builds a wallet on these save files and loads it.</summary>
     public MushroomManager(SaveFiles files)
     {
         _files = files;
         data = FileManager.Load<MushroomData>(files) ?? MushroomData.Initial();
     }
 
-    /// <summary>The registered wallet, or null before <see cref="Register"/>.</summary>
-    public static MushroomManager? Instance => _instance;
-
     /// <summary>A balance to redraw: raised after every change, and by the Render methods.</summary>
     public event Action<MushroomChange>? BalanceChanged;
 
     /// <summary>The cashier sound of a purchase is due.</summary>
     public event Action? CashierSoundRequested;
-
-    /// <summary>Creates, loads and registers the wallet of the data folder in force; later calls return the first one.</summary>
-    public static MushroomManager Register(SaveFiles? files = null) => _instance ??= new MushroomManager(files ?? SaveFiles.Current);
-
-    internal static void ResetInstanceForTests() => _instance = null;
 
     public int WhiteMushrooms() => data.WhiteMushrooms;
 
@@ -134,4 +125,9 @@ public sealed class MushroomManager
 
     private static int Subtract(int balance, int amount) =>
         (int)Math.Clamp((long)balance - amount, int.MinValue, int.MaxValue);
+
+    /// <summary>When the free pack was last collected, in server seconds since 1970, kept in the settings store.</summary>
+    public static long LastReceivedCountdownMushroomTime() => PlayerPrefManager.LastReceivedCountdownMushroomTime();
+
+    public static void SaveLastReceivedCountdownMushroomTime(long time) => PlayerPrefManager.SaveLastReceivedCountdownMushroomTime(time);
 }

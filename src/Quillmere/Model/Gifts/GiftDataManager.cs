@@ -18,25 +18,17 @@ public class GiftDataManager
         ("13", "短剑"), ("14", "棋盘"), ("15", "雨伞"), ("16", "牛角"), ("17", "小鸡"), ("18", "游泳圈"),
     ];
 
-    private static GiftDataManager? _instance;
     private readonly SaveFiles _files;
 
     public OrderedDictionary<string, GiftData> GiftInfoDictionary = new(StringComparer.Ordinal);
     public GiftOwningStatus GiftOwningStatus = GiftOwningStatus.Empty();
 
-    /// <summary>Builds a manager on these save files and loads it (not registered as <see cref="Instance"/>).</summary>
+    /// <summary>Builds a manager on these save files and loads it.</summary>
     public GiftDataManager(SaveFiles files)
     {
         _files = files;
         Load();
     }
-
-    public static GiftDataManager? Instance => _instance;
-
-    /// <summary>Creates, loads and registers the manager of the data folder in force; later calls return the first one.</summary>
-    public static GiftDataManager Register(SaveFiles? files = null) => _instance ??= new GiftDataManager(files ?? SaveFiles.Current);
-
-    internal static void ResetInstanceForTests() => _instance = null;
 
     public void Load()
     {

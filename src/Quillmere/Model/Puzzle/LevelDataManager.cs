@@ -22,18 +22,7 @@ public sealed class LevelDataManager
     /// <summary>Catalogue entry of the current level; changed here when the tutorial advances.</summary>
     public LevelMetadata LevelMetadata;
 
-    /// <summary>Plays a level with the registered services and the data folder in force.</summary>
-    public LevelDataManager(LevelMetadata levelMetadata)
-        : this(
-            levelMetadata,
-            LevelStateDataManager.Instance ?? throw new InvalidOperationException("Register LevelStateDataManager before opening a level."),
-            SaveFiles.Current,
-            ResourceStore.Current,
-            LevelMetadataManager.Instance)
-    {
-    }
-
-    /// <summary>Plays a level on explicit services; the catalogue is needed only to advance the tutorial.</summary>
+    /// <summary>Plays a level on these services; without a catalogue (engine tests, tools) any level ID of the right shape loads and the tutorial cannot advance.</summary>
     public LevelDataManager(
         LevelMetadata levelMetadata,
         LevelStateDataManager states,
@@ -61,7 +50,7 @@ public sealed class LevelDataManager
     public bool LoadLevelData(bool shouldLoadProgress)
     {
         var levelID = LevelMetadata.ID;
-        if (!LevelIds.CheckAllowed(levelID, "a level script"))
+        if (!LevelIds.CheckAllowed(levelID, "a level script", _catalogue))
         {
             return false;
         }
@@ -89,7 +78,7 @@ public sealed class LevelDataManager
         if (shouldLoadProgress)
         {
             level.UpdateWithLevelDataState(_states.StateOfLevel(levelID));
-            var details = LevelDetailedState.Load(levelName, _files);
+            var details = LevelDetailedState.Load(levelName, _files, _catalogue);
             level.UpdateWithLevelDetailedState(details);
             if (details is not null)
             {
@@ -105,7 +94,7 @@ public sealed class LevelDataManager
     {
         var level = LevelData;
         _states.SaveLevelState(new LevelStateData(level));
-        LevelDetailedState.Save(level.LevelName, new LevelDetailedState(level), _files);
+        LevelDetailedState.Save(level.LevelName, new LevelDetailedState(level), _files, _catalogue);
     }
 
     /// <summary>Whether the current level is one of the tutorial levels.</summary>

@@ -43,21 +43,21 @@ public sealed class LevelDetailedState : ISaveRecord
     }
 
     /// <summary>Saves a level's detail record in the file named after the level; refused (logged) unless the level ID is allowed.</summary>
-    public static void Save(string levelName, LevelDetailedState state, SaveFiles files)
+    public static void Save(string levelName, LevelDetailedState state, SaveFiles files, LevelMetadataManager? catalogue = null)
     {
-        if (CheckLevelName(levelName))
+        if (CheckLevelName(levelName, catalogue))
         {
             FileManager.SaveRecord(levelName, state, files);
         }
     }
 
     /// <summary>A level's detail record, or null when absent, unreadable or the level name is refused.</summary>
-    public static LevelDetailedState? Load(string levelName, SaveFiles files) =>
-        CheckLevelName(levelName) ? FileManager.LoadRecord(levelName, Read, files) : null;
+    public static LevelDetailedState? Load(string levelName, SaveFiles files, LevelMetadataManager? catalogue = null) =>
+        CheckLevelName(levelName, catalogue) ? FileManager.LoadRecord(levelName, Read, files) : null;
 
-    private static bool CheckLevelName(string levelName)
+    private static bool CheckLevelName(string levelName, LevelMetadataManager? catalogue)
     {
-        if (LevelIds.LevelIDOfName(levelName) != null)
+        if (LevelIds.LevelIDOfName(levelName, catalogue) != null)
         {
             return true;
         }

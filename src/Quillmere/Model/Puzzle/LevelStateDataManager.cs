@@ -7,24 +7,16 @@ namespace Quillmere.Model.Puzzle;
 /// <summary>The progress summaries of all levels, for the collection screens and the cover screen.</summary>
 public sealed class LevelStateDataManager
 {
-    private static LevelStateDataManager? _instance;
     private readonly SaveFiles _files;
 
     public LevelStateDatas LevelStateDatas = new();
 
-    /// <summary>Builds the manager on these save files and loads the summaries (not registered as <see cref="Instance"/>).</summary>
+    /// <summary>Builds the manager on these save files and loads the summaries.</summary>
     public LevelStateDataManager(SaveFiles files)
     {
         _files = files;
         Load();
     }
-
-    public static LevelStateDataManager? Instance => _instance;
-
-    /// <summary>Creates, loads and registers the manager of the data folder in force; later calls return the first one.</summary>
-    public static LevelStateDataManager Register(SaveFiles? files = null) => _instance ??= new LevelStateDataManager(files ?? SaveFiles.Current);
-
-    internal static void ResetInstanceForTests() => _instance = null;
 
     public void Load() => LevelStateDatas = FileManager.Load<LevelStateDatas>(_files) ?? new LevelStateDatas();
 
@@ -62,4 +54,9 @@ public sealed class LevelStateDataManager
         }
         return (finished, total);
     }
+
+    /// <summary>The level last entered, kept in the settings store; null when none.</summary>
+    public static string? RecentPlayedLevel() => PlayerPrefManager.RecentPlayedLevel();
+
+    public static void SaveRecentPlayedLevel(string levelID) => PlayerPrefManager.SaveRecentPlayedLevel(levelID);
 }

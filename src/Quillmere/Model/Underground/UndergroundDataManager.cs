@@ -20,7 +20,6 @@ public class UndergroundDataManager
     /// <summary>The story is laid out for this many layers; only the first is ever unlocked.</summary>
     public const int MaxLayer = 4;
 
-    private static UndergroundDataManager? _instance;
     private readonly ResourceStore _resources;
     private readonly SaveFiles _files;
 
@@ -37,21 +36,13 @@ public class UndergroundDataManager
     /// <summary>The chapters switched away from, most recent on top; lives as long as the process, never saved.</summary>
     public Stack<string> History = new();
 
-    /// <summary>Builds a manager on this content and these save files and loads it (not registered as <see cref="Instance"/>).</summary>
+    /// <summary>Builds a manager on this content and these save files and loads it.</summary>
     public UndergroundDataManager(ResourceStore resources, SaveFiles files)
     {
         _resources = resources;
         _files = files;
         Load();
     }
-
-    public static UndergroundDataManager? Instance => _instance;
-
-    /// <summary>Creates, loads and registers the manager of the content and data folder in force; later calls return the first one.</summary>
-    public static UndergroundDataManager Register(ResourceStore? resources = null, SaveFiles? files = null) =>
-        _instance ??= new UndergroundDataManager(resources ?? ResourceStore.Current, files ?? SaveFiles.Current);
-
-    internal static void ResetInstanceForTests() => _instance = null;
 
     public void Load()
     {

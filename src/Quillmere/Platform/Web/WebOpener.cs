@@ -19,8 +19,10 @@ public static class WebOpener
     public static IDisposable UseLauncher(ISystemLauncher launcher) => Slot.Use(launcher);
 
     /// <summary>The page at <paramref name="path"/> on the configured web site, or null when no site is configured.</summary>
-    public static string? SitePage(string path) =>
-        BackendSettings.Current.WebSite is { } site ? new Uri(site, path).AbsoluteUri : null;
+    public static string? SitePage(string path) => SitePage(path, BackendSettings.Current);
+
+    public static string? SitePage(string path, BackendSettings settings) =>
+        settings.WebSite is { } site ? new Uri(site, path).AbsoluteUri : null;
 
     /// <summary>
     /// Opens <paramref name="url"/> when it is an https address on the game's configured web site or API host;

@@ -1,6 +1,6 @@
 using Quillmere.Model.Gifts;
-using Quillmere.Platform.Nodes;
 using Quillmere.Platform;
+using Quillmere.Platform.Nodes;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Cabin;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmere.Model.Gifts;
-using Quillmere.Platform.Nodes;
 using Quillmere.Platform;
+using Quillmere.Platform.Nodes;
 using Quillmere.Screens.Navigation;
 using Quillmere.UI;
 
@@ -76,8 +76,8 @@ public static class CabinLayout
         }
 
         var dialogArea = Ui.FromTop(root.Add("DialogArea"), 0f, DialogTop, 1080f, 1920f - DialogTop);
-        var dialog = DialogLayout.Build(dialogArea, popup: false);
-        ScreenFrame.Build(root, context.SceneManager);
+        var dialog = DialogLayout.Build(dialogArea, popup: false, context.Services);
+        ScreenFrame.Build(root, context);
 
         return root.AddBehaviour(new CabinManager
         {
@@ -86,6 +86,7 @@ public static class CabinLayout
             ProgressText = progress,
             TotalCountText = total,
             DialogManager = dialog.DialogManager,
+            Context = context,
         });
     }
 

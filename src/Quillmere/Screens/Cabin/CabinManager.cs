@@ -21,13 +21,16 @@ public class CabinManager : Behaviour
     public Label TotalCountText = null!;
     public GiftDataManager GiftDataManager = null!;
     public DialogManager DialogManager = null!;
+    public ScreenContext Context = null!;
+
+    private AudioManager Audio => Context.Services.AudioManager;
 
     protected override void Start()
     {
-        GiftDataManager = GiftDataManager.Register();
+        GiftDataManager = Context.Services.GiftDataManager;
         DisplayCabinItems();
         DisplayCabinItemsSelectedState();
-        AudioManager.Instance?.PlayMusic(Musics.Cabin);
+        Audio.PlayMusic(Musics.Cabin);
         BindActions();
     }
 
@@ -65,7 +68,7 @@ public class CabinManager : Behaviour
         {
             CabinItems[i].DisplayIsSelected(GiftIDOfIndex(i) == selected);
         }
-        DialogManager.SetContent(CabinContentManager.DialogForGift(selected));
+        DialogManager.SetContent(CabinContentManager.DialogForGift(selected, Context.Services.LevelMetadataManager));
     }
 
     public void BindActions()
@@ -82,7 +85,7 @@ public class CabinManager : Behaviour
         var id = GiftIDOfIndex(index);
         var takesOff = id == GiftDataManager.GiftOwningStatus.SelectedGiftID || GiftDataManager.OwningStatusOfGift(id) != GiftState.Owned;
         SelectItemOfGiftID(takesOff ? null : id);
-        AudioManager.Instance?.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
     }
 
     public void SelectItemOfGiftID(string? giftID)

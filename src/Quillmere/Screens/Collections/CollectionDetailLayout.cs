@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillmere.Model.Economy;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
-using Quillmere.Platform;
 using Quillmere.Screens.Navigation;
 using Quillmere.UI;
 
@@ -20,7 +20,7 @@ public static class CollectionDetailLayout
     public static CollectionDetailManager Build(Node root, ScreenContext context)
     {
         Ui.Fill(Ui.Picture(root, "Background", "Images/UI/paper_background", Ui.Paper));
-        var manager = new CollectionDetailManager { Canvas = root, SceneManager = context.SceneManager };
+        var manager = new CollectionDetailManager { Canvas = root, Context = context };
         manager.TitleTextComponent = Ui.FromTop(Ui.Text(root, "CollectionTitle", "", 72f, Ui.Ink), 0f, TopBarLayout.Height + 30f, 1000f, 100f);
         manager.SubtitleTextComponent = Ui.FromTop(Ui.Text(root, "CollectionSubtitle", "", 42f, Ui.SoftInk), 0f, TopBarLayout.Height + 135f, 1000f, 70f);
 
@@ -32,7 +32,7 @@ public static class CollectionDetailLayout
             manager.CollectionDetailStoryItems.Add(Slot(grid, i, x, yDown));
         }
 
-        manager.SceneSwitcher = ScreenFrame.Build(root, context.SceneManager).SceneSwitcher;
+        manager.SceneSwitcher = ScreenFrame.Build(root, context).SceneSwitcher;
         root.AddBehaviour(manager);
         return manager;
     }

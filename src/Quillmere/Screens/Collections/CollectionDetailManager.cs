@@ -5,6 +5,7 @@ using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Collections;
@@ -17,18 +18,24 @@ public sealed class CollectionDetailManager : Behaviour
     public Label TitleTextComponent = null!;
     public Label SubtitleTextComponent = null!;
     public List<CollectionDetailStoryItem> CollectionDetailStoryItems = new();
-    public SceneManager SceneManager = null!;
+    public ScreenContext Context = null!;
     public SceneSwitcher SceneSwitcher = null!;
     public Node Canvas = null!;
     public LevelCollection? Collection;
     public LevelStateDataManager LevelStateDataManager = null!;
     public LevelMetadataManager LevelMetadataManager = null!;
 
+    private GameServices Services => Context.Services;
+
+    private SceneManager SceneManager => Context.SceneManager;
+
+    private AudioManager Audio => Services.AudioManager;
+
     protected override void Start()
     {
-        LevelStateDataManager = LevelStateDataManager.Instance!;
-        LevelMetadataManager = LevelMetadataManager.Instance!;
-        Collection = TempData.CurrentCollection;
+        LevelStateDataManager = Services.LevelStateDataManager;
+        LevelMetadataManager = Services.LevelMetadataManager;
+        Collection = Context.TempData.CurrentCollection;
         if (Collection == null)
         {
             Log.Error("The collection detail screen opened without a collection");
@@ -36,7 +43,7 @@ public sealed class CollectionDetailManager : Behaviour
             return;
         }
         RenderPage();
-        ScreenAudio.PlayMusic(Musics.Main);
+        Audio.PlayMusic(Musics.Main);
     }
 
     public LevelMetadata? LevelMetadataOfLevel(string levelID) => LevelMetadataManager.LevelMetadataOfID(levelID);
@@ -80,12 +87,12 @@ public sealed class CollectionDetailManager : Behaviour
         {
             UnlockLevel(index, state, metadata);
         }
-        ScreenAudio.Play(SoundEffects.PaperShake);
+        Audio.PlaySoundEffect(SoundEffects.PaperShake);
     }
 
     public void UnlockLevel(int index, LevelStateData levelState, LevelMetadata levelMetadata)
     {
-        var wallet = MushroomManager.Instance!;
+        var wallet = Services.MushroomManager;
         if (wallet.GoldMushrooms() >= MushroomManager.UnlockPrice)
         {
             wallet.SpendGoldMushroom(MushroomManager.UnlockPrice, true);
@@ -96,13 +103,13 @@ public sealed class CollectionDetailManager : Behaviour
         }
         else
         {
-            Popups.NotEnoughGoldMushroomWhenUnlock(Canvas);
+            Popups.NotEnoughGoldMushroomWhenUnlock(Canvas, Services);
         }
     }
 
     public void EnterLevel(int index, LevelMetadata levelMetadata)
     {
-        TempData.CurrentLevelMetadata = levelMetadata;
+        Context.TempData.CurrentLevelMetadata = levelMetadata;
         AnimateOnClickedItem(CollectionDetailStoryItems[index]);
         SceneSwitcher.FadeOutToGame(SceneManager);
     }
@@ -114,7 +121,7 @@ public sealed class CollectionDetailManager : Behaviour
             var node = CollectionDetailStoryItems[k].Node;
             if (node.Active)
             {
-                StartRoutine(SlotAnimations.DropIn(node, SlotAnimations.Delay(k), shown => node.Active = shown, SoundEffects.PaperFlipSubtle, -0.1f, AnimationID));
+                StartRoutine(SlotAnimations.DropIn(node, SlotAnimations.Delay(k), shown => node.Active = shown, Audio, SoundEffects.PaperFlipSubtle, -0.1f, AnimationID));
             }
         }
     }

@@ -16,7 +16,7 @@ public static class CollectionListLayout
         Ui.Fill(Ui.Picture(root, "Background", "Images/UI/paper_background", Ui.Paper));
         Ui.FromTop(Ui.Text(root, "ScreenTitle", "故事集", 72f, Ui.Ink), 0f, TopBarLayout.Height + 40f, 800f, 110f);
 
-        var manager = new CollectionListManager { Canvas = root, SceneManager = context.SceneManager };
+        var manager = new CollectionListManager { Canvas = root, Context = context };
         var grid = Ui.FromTop(root.Add("Slots"), 0f, TopBarLayout.Height + 190f, 1000f, 1320f);
         for (var i = 0; i < SlotsPerPage; i++)
         {
@@ -33,7 +33,7 @@ public static class CollectionListLayout
         manager.NextPageButton = Ui.Place(Ui.TextButton(root, "NextPageButton", "下一页", manager.NextPage), pageBar, new Vector2(220f, 90f), new Vector2(300f, 120f), new Vector2(0.5f, 0f));
         manager.PageText = Ui.Place(Ui.Text(root, "PageText", "", 40f, Ui.Ink), pageBar, new Vector2(0f, 110f), new Vector2(140f, 80f), new Vector2(0.5f, 0f));
 
-        manager.SceneSwitcher = ScreenFrame.Build(root, context.SceneManager).SceneSwitcher;
+        manager.SceneSwitcher = ScreenFrame.Build(root, context).SceneSwitcher;
         root.AddBehaviour(manager);
         return manager;
     }

@@ -3,7 +3,7 @@ using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
-using Quillmere.Saves;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Collections;
@@ -28,7 +28,7 @@ public sealed class CollectionListManager : Behaviour
     public Label? EmptyPageText;
 
     public Node Canvas = null!;
-    public SceneManager SceneManager = null!;
+    public ScreenContext Context = null!;
     public SceneSwitcher SceneSwitcher = null!;
     public CollectionDataManager CollectionDataManager = null!;
     public LevelStateDataManager LevelStateDataManager = null!;
@@ -36,14 +36,20 @@ public sealed class CollectionListManager : Behaviour
 
     public int Page;
 
+    private GameServices Services => Context.Services;
+
+    private SceneManager SceneManager => Context.SceneManager;
+
+    private AudioManager Audio => Services.AudioManager;
+
     protected override void Start()
     {
-        CollectionDataManager = CollectionDataManager.Instance!;
-        LevelStateDataManager = LevelStateDataManager.Instance!;
-        LevelMetadataManager = LevelMetadataManager.Instance!;
-        Page = CollectionRules.ClampPage(PlayerPrefManager.RecentCollectionListPage(), MaxPage);
+        CollectionDataManager = Services.CollectionDataManager;
+        LevelStateDataManager = Services.LevelStateDataManager;
+        LevelMetadataManager = Services.LevelMetadataManager;
+        Page = CollectionRules.ClampPage(CollectionDataManager.RecentCollectionListPage(), MaxPage);
         RenderPage();
-        ScreenAudio.PlayMusic(Musics.Main);
+        Audio.PlayMusic(Musics.Main);
         for (var i = 0; i < Items.Count; i++)
         {
             var index = i;
@@ -103,7 +109,7 @@ public sealed class CollectionListManager : Behaviour
     {
         if (index == NoticeSlotIndex)
         {
-            Popups.TaptapNotice(Canvas);
+            Popups.TaptapNotice(Canvas, Services);
             return;
         }
         var collection = CollectionAtIndex(index);
@@ -111,10 +117,10 @@ public sealed class CollectionListManager : Behaviour
         {
             return;
         }
-        TempData.CurrentCollection = collection;
+        Context.TempData.CurrentCollection = collection;
         AnimateOnClickedItem(Items[index]);
         SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.CollectionDetailSceneName));
-        ScreenAudio.Play(SoundEffects.PaperShake);
+        Audio.PlaySoundEffect(SoundEffects.PaperShake);
     }
 
     public void AnimateOnItems()
@@ -124,7 +130,7 @@ public sealed class CollectionListManager : Behaviour
             var item = Items[k];
             if (item.Node.Active)
             {
-                StartRoutine(SlotAnimations.DropIn(item.Node, SlotAnimations.Delay(k), shown => item.Group.Alpha = shown ? 1f : 0f, SoundEffects.DropBook, 0.1f, AnimationID));
+                StartRoutine(SlotAnimations.DropIn(item.Node, SlotAnimations.Delay(k), shown => item.Group.Alpha = shown ? 1f : 0f, Audio, SoundEffects.DropBook, 0.1f, AnimationID));
             }
         }
     }
@@ -133,8 +139,8 @@ public sealed class CollectionListManager : Behaviour
     {
         Page = page;
         // an empty page drops no slots, so the turn itself must be heard
-        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
-        PlayerPrefManager.SaveRecentCollectionListPage(Page);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        CollectionDataManager.SaveRecentCollectionListPage(Page);
         RenderPage();
     }
 

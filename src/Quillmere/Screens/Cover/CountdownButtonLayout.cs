@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillmere.Model.Economy;
 using Quillmere.Platform.Nodes;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Cover;
@@ -11,7 +11,7 @@ public static class CountdownButtonLayout
     public const string ReceiveCaption = "领取金蘑菇";
 
     /// <summary>The button with its top-right corner at <paramref name="topRight"/> below the parent's top edge.</summary>
-    public static MushroomCountdownButton Build(Node root, Node parent, Vector2 topRight, IServerClock serverClock)
+    public static MushroomCountdownButton Build(Node root, Node parent, Vector2 topRight, GameServices services)
     {
         var group = Ui.Place(parent.Add<OpacityGroup>("MushroomCountdownButton"), new Vector2(1f, 1f), topRight, new Vector2(300f, 100f));
         var button = Ui.Fill(Ui.PlainButton(group, "CountdownButton"));
@@ -29,7 +29,7 @@ public static class CountdownButtonLayout
             ReceiveText = receive,
             CountdownText = countdown,
             Canvas = root,
-            ServerClock = serverClock,
+            Services = services,
         });
         button.OnClick += component.ButtonClicked;
         return component;

@@ -28,22 +28,21 @@ public static class CoverLayout
         entries.Spacing = 36f;
         entries.ChildAlignment = ChildAlignment.MiddleCenter;
 
-        var frame = ScreenFrame.Build(root, context.SceneManager);
+        var frame = ScreenFrame.Build(root, context);
 
         var cover = root.AddBehaviour(new CoverManager
         {
             SceneSwitcher = frame.SceneSwitcher,
             TopBar = frame.TopBar,
             Canvas = root,
-            SceneManager = context.SceneManager,
-            IsNoLoginPackage = context.IsNoLoginPackage,
-            PrivacyAlertTemplate = PrivacyAlertLayout.Build,
+            Context = context,
+            PrivacyAlertTemplate = canvas => PrivacyAlertLayout.Build(canvas, context.Services.AudioManager, context.Services.Backend),
         });
         cover.ContinueButton = EntryButton(entries, "ContinueButton", "继续故事", cover.ContinueButtonClicked);
         cover.StartButton = EntryButton(entries, "StartButton", "开始游戏", cover.StartButtonClicked);
         cover.SelectStoryButton = EntryButton(entries, "SelectStoryButton", "选择故事", cover.CollectionListButtonClicked);
 
-        CountdownButtonLayout.Build(root, safe, new Vector2(-24f, -TopBarLayout.Height - 12f), context.ServerClock);
+        CountdownButtonLayout.Build(root, safe, new Vector2(-24f, -TopBarLayout.Height - 12f), context.Services);
         return cover;
     }
 

@@ -3,7 +3,6 @@ using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
-using Quillmere.Saves;
 using Quillmere.Services;
 using Quillmere.UI;
 
@@ -26,13 +25,19 @@ public sealed class CoverManager : Behaviour
     /// <summary>The screen's root canvas.</summary>
     public Node Canvas = null!;
 
-    public SceneManager SceneManager = null!;
+    public ScreenContext Context = null!;
     public LevelMetadataManager LevelMetadataManager = null!;
     public LevelStateDataManager LevelStateDataManager = null!;
     public CollectionDataManager CollectionDataManager = null!;
 
     /// <summary>A build without the store: no privacy alert and no store SDK start.</summary>
-    public bool IsNoLoginPackage;
+    public bool IsNoLoginPackage => Services.IsNoLoginPackage;
+
+    private GameServices Services => Context.Services;
+
+    private SceneManager SceneManager => Context.SceneManager;
+
+    private AudioManager Audio => Services.AudioManager;
 
     protected override void Awake()
     {
@@ -42,15 +47,15 @@ public sealed class CoverManager : Behaviour
 
     protected override void Start()
     {
-        LevelMetadataManager = LevelMetadataManager.Instance!;
-        LevelStateDataManager = LevelStateDataManager.Instance!;
-        CollectionDataManager = CollectionDataManager.Instance!;
+        LevelMetadataManager = Services.LevelMetadataManager;
+        LevelStateDataManager = Services.LevelStateDataManager;
+        CollectionDataManager = Services.CollectionDataManager;
 
         TopBar.HideBackButton();
         ChooseEntryButtons();
-        ScreenAudio.PlayMusic(Musics.Main);
+        Audio.PlayMusic(Musics.Main);
 
-        if (IsNoLoginPackage || PlayerPrefManager.PrivacyAgreed())
+        if (IsNoLoginPackage || TaptapManager.PrivacyAgreed())
         {
             InitSDKs();
         }
@@ -58,7 +63,7 @@ public sealed class CoverManager : Behaviour
         {
             PrivacyAlertTemplate(Canvas).Present(() =>
             {
-                PlayerPrefManager.SavePrivacyAgreed(true);
+                TaptapManager.SavePrivacyAgreed(true);
                 InitSDKs();
             });
         }
@@ -68,22 +73,22 @@ public sealed class CoverManager : Behaviour
     {
         if (!IsNoLoginPackage)
         {
-            TaptapManager.TapInit();
-            AdManager.Instance?.Load();
+            Services.TaptapManager.TapInit();
+            Services.AdManager.Load();
         }
-        AnalyticsManager.Instance?.Load();
+        Services.AnalyticsManager.Load();
     }
 
     public void CollectionListButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButton);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButton);
         SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.CollectionListScene));
     }
 
     public void ContinueButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButton);
-        var levelID = PlayerPrefManager.RecentPlayedLevel();
+        Audio.PlaySoundEffect(SoundEffects.WoodenButton);
+        var levelID = LevelStateDataManager.RecentPlayedLevel();
         if (string.IsNullOrEmpty(levelID))
         {
             return;
@@ -92,7 +97,7 @@ public sealed class CoverManager : Behaviour
         var metadata = LevelMetadataManager.LevelMetadataOfID(levelID);
         if (state != LevelState.IsFinished && state != LevelState.Locked && metadata != null)
         {
-            TempData.CurrentLevelMetadata = metadata;
+            Context.TempData.CurrentLevelMetadata = metadata;
             SceneSwitcher.FadeOutToGame(SceneManager);
             return;
         }
@@ -102,13 +107,13 @@ public sealed class CoverManager : Behaviour
             Log.Error($"Recent level {levelID} belongs to no collection");
             return;
         }
-        TempData.CurrentCollection = collection;
+        Context.TempData.CurrentCollection = collection;
         SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.CollectionDetailScene));
     }
 
     public void StartButtonClicked()
     {
-        TaptapManager.VerifyAntiAddiction(() =>
+        Services.TaptapManager.VerifyAntiAddiction(() =>
         {
             Log.Info("Ready to start!!!!");
             StartGame();
@@ -117,8 +122,8 @@ public sealed class CoverManager : Behaviour
 
     public void StartGame()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButton);
-        TempData.CurrentLevelMetadata = LevelMetadataManager.LevelMetadataOfID(FirstTutorialLevelID);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButton);
+        Context.TempData.CurrentLevelMetadata = LevelMetadataManager.LevelMetadataOfID(FirstTutorialLevelID);
         SceneSwitcher.FadeOutToGame(SceneManager);
     }
 
@@ -130,7 +135,7 @@ public sealed class CoverManager : Behaviour
 
     private void ChooseEntryButtons()
     {
-        var recent = PlayerPrefManager.RecentPlayedLevel();
+        var recent = LevelStateDataManager.RecentPlayedLevel();
         var recentState = string.IsNullOrEmpty(recent) ? LevelState.Locked : LevelStateDataManager.StateOfLevel(recent).LevelState;
         var choice = CoverEntryChoice.Choose(
             LevelStateDataManager.StateOfLevel(LevelMetadataManager.TutorialLastLevelID).LevelState,

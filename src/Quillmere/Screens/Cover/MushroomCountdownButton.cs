@@ -6,7 +6,7 @@ using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
-using Quillmere.Saves;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Cover;
@@ -25,7 +25,11 @@ public sealed class MushroomCountdownButton : Behaviour
     /// <summary>The screen's root canvas, parent of the dialog.</summary>
     public Node Canvas = null!;
 
-    public IServerClock ServerClock = null!;
+    public GameServices Services = null!;
+
+    private IServerClock ServerClock => Services.ServerClock;
+
+    private AudioManager Audio => Services.AudioManager;
 
     public bool CanReceive;
     public bool IsCountingDown;
@@ -113,8 +117,8 @@ public sealed class MushroomCountdownButton : Behaviour
         {
             return;
         }
-        ScreenAudio.Play(SoundEffects.Pop);
-        Popups.ReceiveCountdownMushroom(Canvas, ReceiveMushroom);
+        Audio.PlaySoundEffect(SoundEffects.Pop);
+        Popups.ReceiveCountdownMushroom(Canvas, Services, ReceiveMushroom);
     }
 
     public void ReceiveMushroom()
@@ -124,8 +128,8 @@ public sealed class MushroomCountdownButton : Behaviour
         {
             return;
         }
-        PlayerPrefManager.SaveLastReceivedCountdownMushroomTime(ServerTime);
-        MushroomManager.Instance?.ReceiveCountdownMushroom();
+        MushroomManager.SaveLastReceivedCountdownMushroomTime(ServerTime);
+        Services.MushroomManager.ReceiveCountdownMushroom();
         StartCountdown(ReceiveMushroomInterval);
     }
 
@@ -163,11 +167,11 @@ public sealed class MushroomCountdownButton : Behaviour
             return;
         }
         ServerTime = serverTime;
-        var last = PlayerPrefManager.LastReceivedCountdownMushroomTime();
+        var last = MushroomManager.LastReceivedCountdownMushroomTime();
         Group.Alpha = 1f;
         if (last < 0)
         {
-            PlayerPrefManager.SaveLastReceivedCountdownMushroomTime(ServerTime);
+            MushroomManager.SaveLastReceivedCountdownMushroomTime(ServerTime);
             DisplayReceive();
             return;
         }

@@ -1,7 +1,9 @@
 using Quillmere.Model.Audio;
+using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Web;
 using Quillmere.Screens.Settings;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Cover;
@@ -16,6 +18,10 @@ public sealed class PrivacyAlertComponent : Behaviour
 
     /// <summary>The screen's root canvas.</summary>
     public Node Canvas = null!;
+
+    public AudioManager Audio = null!;
+
+    public BackendSettings Backend = BackendSettings.None;
 
     public Action? CompleteAction;
 
@@ -38,7 +44,7 @@ public sealed class PrivacyAlertComponent : Behaviour
         CompleteAction?.Invoke();
         CompleteAction = null;
         Dimmers.ClosePanel(Group, DimBackground);
-        ScreenAudio.Play(SoundEffects.WoodenButton);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButton);
     }
 
     /// <summary>A document named in the notice was tapped: the player may read it before agreeing.</summary>
@@ -46,16 +52,16 @@ public sealed class PrivacyAlertComponent : Behaviour
     {
         var url = linkID switch
         {
-            PrivacyAlertLayout.PrivacyLinkID => SettingsComponent.PrivacyURL,
-            PrivacyAlertLayout.UserAgreementLinkID => SettingsComponent.UserAgreement,
+            PrivacyAlertLayout.PrivacyLinkID => SettingsComponent.PrivacyURLOf(Backend),
+            PrivacyAlertLayout.UserAgreementLinkID => SettingsComponent.UserAgreementOf(Backend),
             _ => null,
         };
         if (url == null)
         {
             return;
         }
-        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
-        WebOpener.Open(url);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        WebOpener.Open(url, Backend, WebOpener.Launcher);
     }
 
     public void DisagreeButtonClicked()

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
 using Quillmere.Screens.Settings;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Cover;
@@ -34,16 +36,16 @@ public static class PrivacyAlertLayout
 
     private const string LinkColor = "#A8642A";
 
-    public static PrivacyAlertComponent Build(Node canvas)
+    public static PrivacyAlertComponent Build(Node canvas, AudioManager audio, BackendSettings backend)
     {
         var alert = Ui.Place(canvas.Add<OpacityGroup>("PrivacyAlert"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 960f));
         Ui.Fill(Ui.Picture(alert, "Panel", "Images/UI/panel", Ui.Paper));
         Ui.FromTop(Ui.Text(alert, "PrivacyTitle", Title, 60f, Ui.Ink), 0f, 60f, 760f, 90f);
-        var body = Ui.FromTop(Ui.Text(alert, "PrivacyText", BodyText(SettingsComponent.PrivacyURL != null, SettingsComponent.UserAgreement != null), 38f, Ui.Ink, HorizontalTextAlignment.Left), 0f, 180f, 760f, 560f);
+        var body = Ui.FromTop(Ui.Text(alert, "PrivacyText", BodyText(SettingsComponent.PrivacyURLOf(backend) != null, SettingsComponent.UserAgreementOf(backend) != null), 38f, Ui.Ink, HorizontalTextAlignment.Left), 0f, 180f, 760f, 560f);
         body.VerticalAlignment = VerticalTextAlignment.Top;
         body.WordWrap = true;
 
-        var component = alert.AddBehaviour(new PrivacyAlertComponent { Group = alert, Canvas = canvas });
+        var component = alert.AddBehaviour(new PrivacyAlertComponent { Group = alert, Canvas = canvas, Audio = audio, Backend = backend });
         body.LinkTapped += link => component.DocumentLinkClicked(link.Id);
         var buttons = new Vector2(0.5f, 0f);
         Ui.Place(Ui.TextButton(alert, "DisagreeButton", "不同意", component.DisagreeButtonClicked, "Images/UI/button_light", Ui.Ink), buttons, new Vector2(-190f, 70f), new Vector2(320f, 130f), new Vector2(0.5f, 0f));

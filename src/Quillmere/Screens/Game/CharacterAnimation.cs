@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Quillmere.Model.Puzzle;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Tweening;
-using Quillmere.Platform;
 
 namespace Quillmere.Screens.Game;
 

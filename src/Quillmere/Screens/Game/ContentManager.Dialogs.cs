@@ -25,8 +25,10 @@ public partial class ContentManager
 
     private void Show(DialogContent content) => Game.RenderDialog(content);
 
-    private static MushroomManager Wallet =>
-        MushroomManager.Instance ?? throw new InvalidOperationException("Register the MushroomManager before opening the game scene.");
+    private MushroomManager Wallet => GameServices.MushroomManager;
+
+    private GameServices GameServices =>
+        Services ?? throw new InvalidOperationException("Dialog pages that spend, sound or hand out gifts need the game's services: set ContentManager.Services.");
 
     public DialogContent DialogForGameStart()
     {
@@ -294,7 +296,7 @@ public partial class ContentManager
         {
             PictureManager?.BlinkPictures(result.RevealedPictures);
             Show(page);
-            AudioManager.Instance?.PlaySoundEffect(SoundEffects.Hint);
+            GameServices.AudioManager.PlaySoundEffect(SoundEffects.Hint);
         }
 
         DialogContent? sentencePage = null;
@@ -358,8 +360,8 @@ public partial class ContentManager
         var content = new DialogContent(metadata.EndingComment) { AvatarType = (DialogAvatarType)metadata.AvatarType };
         if (!string.IsNullOrEmpty(metadata.RewardID))
         {
-            GiftDataManager.Instance?.UpdateSelectedGift(metadata.RewardID);
-            content.Reward = GiftDataManager.Instance?.RewardOfID(metadata.RewardID);
+            GameServices.GiftDataManager.UpdateSelectedGift(metadata.RewardID);
+            content.Reward = GameServices.GiftDataManager.RewardOfID(metadata.RewardID);
         }
         if (hadClaimedLevelReward)
             content.AddButton("返回故事集", () => Game.BackToCollection());
@@ -376,7 +378,7 @@ public partial class ContentManager
     }
 
     /// <summary>The gift line under a dialog page's text.</summary>
-    public static string RewardDescription(GiftData reward) => "得到了 <#dacba6>" + reward.Name + "</color> ！";
+    public static string RewardDescription(GiftData reward) => DialogManager.RewardDescription(reward);
 
     public static LevelCompleteContent LevelCompleteContentFromLevelData(LevelData levelData, LevelMetadata metadata)
     {

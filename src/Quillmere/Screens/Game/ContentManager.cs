@@ -2,6 +2,7 @@ using System.Text;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Text;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Game;
@@ -19,6 +20,9 @@ public partial class ContentManager
     private const string HighlightClose = "</mark>";
 
     public TurtleGameManager? TurtleGameManager;
+
+    /// <summary>The game's services, for the pages whose buttons spend, play sounds or hand out gifts.</summary>
+    public GameServices? Services;
     public LevelDataManager LevelDataManager;
     public LevelPictureManager? PictureManager;
 

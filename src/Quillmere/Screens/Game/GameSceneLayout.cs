@@ -1,9 +1,9 @@
 using System.Numerics;
+using Quillmere.Platform;
 using Quillmere.Platform.Layout;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
-using Quillmere.Platform;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.Screens.Navigation;
 using Quillmere.UI;
@@ -90,12 +90,12 @@ public static class GameSceneLayout
 
         var dialogArea = root.Add("DialogArea");
         Place(dialogArea, 0f, 1392f, ScreenWidth, 1920f - 1392f);
-        var dialog = DialogLayout.Build(dialogArea, popup: false);
+        var dialog = DialogLayout.Build(dialogArea, popup: false, context.Services);
         var mushroomBurst = dialog.DialogManager.AvatarImage.AddChild(Emitter("DialogMushroomParticles", new Color(1f, 1f, 1f)));
 
         var (inputBar, field, submit, collapse) = BuildInputBar(root);
         var back = root.AddChild(IconButton("GameBackButton", "Images/UI/icon_back"));
-        var frameNodes = ScreenFrame.Build(root, context.SceneManager);
+        var frameNodes = ScreenFrame.Build(root, context);
         // Where the bar's own back button sits: 24 units in, centred on the bar.
         var barBackSize = frameNodes.TopBar.BackButton.SizeDelta;
         back.AnchorMin = back.AnchorMax = new Vector2(0f, 1f);
@@ -133,6 +133,7 @@ public static class GameSceneLayout
             ToastPrefab = BuildToast,
             DialogManager = dialog.DialogManager,
             PictureManager = pictureManager,
+            Context = context,
             SceneManager = context.SceneManager,
             SceneSwitcher = frameNodes.SceneSwitcher,
         });
@@ -154,7 +155,13 @@ public static class GameSceneLayout
         // One Esc closes the bar, as the close button does; a second leaves the level.
         field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
-        LevelCompleteViewLayout.Attach(root, manager);
+        var levelComplete = LevelCompleteViewLayout.Attach(root, context.Services, manager.BackToCollectionClicked);
+        manager.PresentLevelCompleteView = content =>
+        {
+            levelComplete.SetContent(content);
+            levelComplete.Present();
+        };
+        manager.ShareImagesFlow = levelComplete.ShareHelper.SaveShareImagesFlow;
         return manager;
     }
 

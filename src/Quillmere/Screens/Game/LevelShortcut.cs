@@ -1,4 +1,3 @@
-using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.UI;
@@ -12,29 +11,28 @@ namespace Quillmere.Screens.Game;
 /// </summary>
 public static class LevelShortcut
 {
-    public static void Schedule(GameHost host, string levelID)
+    public static void Schedule(GameHost host, ScreenContext context, string levelID)
     {
         void OnLoaded(int index)
         {
             if (index != Scenes.CoverScene)
                 return;
             host.Screens.Loaded -= OnLoaded;
-            host.Post(() => Open(levelID));
+            host.Post(() => Open(context, levelID));
         }
         host.Screens.Loaded += OnLoaded;
     }
 
     /// <summary>Enters the level now; an ID the catalogue does not know is logged and nothing changes.</summary>
-    public static bool Open(string levelID)
+    public static bool Open(ScreenContext context, string levelID)
     {
-        if (LevelMetadataManager.Instance?.LevelMetadataDictionary.TryGetValue(levelID, out var metadata) != true
-            || SceneManager.Instance is not { } scenes)
+        if (!context.Services.LevelMetadataManager.LevelMetadataDictionary.TryGetValue(levelID, out var metadata))
         {
             Log.Error("--level: there is no level " + levelID);
             return false;
         }
-        TempData.CurrentLevelMetadata = metadata;
-        scenes.LoadScene(Scenes.GameScene);
+        context.TempData.CurrentLevelMetadata = metadata;
+        context.SceneManager.LoadScene(Scenes.GameScene);
         return true;
     }
 }

@@ -105,7 +105,7 @@ public partial class TurtleGameManager
         }
         var r = ContentManager.StoryText(result, StoryTextRenderingStage.RevealWord, wordHighlightIndex);
         ShowStoryStep(r);
-        Audio?.PlayWordExpose(wordHighlightIndex);
+        Audio.PlayWordExpose(wordHighlightIndex);
     }
 
     public void AnimateMarkedSentences(KeywordSubmissionResult result)
@@ -125,7 +125,7 @@ public partial class TurtleGameManager
         }
         var r = ContentManager.StoryText(result, StoryTextRenderingStage.RevealSentence, highlightIndex);
         ShowStoryStep(r);
-        Audio?.PlaySoundEffect(SoundEffects.SentenceExpose);
+        Audio.PlaySoundEffect(SoundEffects.SentenceExpose);
     }
 
     private void ShowStoryStep(StoryTextRenderingResult step)
@@ -144,14 +144,14 @@ public partial class TurtleGameManager
             RenderDialog(PendingDialogContent);
         if (PendingSoundEffect >= 0)
         {
-            Audio?.PlaySoundEffect(PendingSoundEffect);
+            Audio.PlaySoundEffect(PendingSoundEffect);
             PendingSoundEffect = -1;
         }
         if (PendingMushroomGain > 0)
         {
             MushroomManager.EarnWhiteMushroom(PendingMushroomGain);
             DialogMushroomParticleEmitter.Play();
-            Audio?.PlaySoundEffect(SoundEffects.MushroomGain);
+            Audio.PlaySoundEffect(SoundEffects.MushroomGain);
             PendingMushroomGain = 0;
         }
     }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
-using Quillmere.Model.Gifts;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Layout;
@@ -11,7 +10,6 @@ using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
-using Quillmere.Saves;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.Screens.Settings;
 using Quillmere.Services;
@@ -65,6 +63,7 @@ public partial class TurtleGameManager : Behaviour
     public DialogManager DialogManager = null!;
     public LevelPictureManager PictureManager = null!;
     public MushroomManager MushroomManager = null!;
+    public ScreenContext Context = null!;
     public SceneManager? SceneManager;
     public SceneSwitcher? SceneSwitcher;
 
@@ -84,16 +83,17 @@ public partial class TurtleGameManager : Behaviour
 
     private LevelMetadata LevelMetadata => LevelDataManager.LevelMetadata;
 
-    private static AudioManager? Audio => AudioManager.Instance;
+    private GameServices Services => Context.Services;
+
+    private AudioManager Audio => Services.AudioManager;
 
     protected override void Start()
     {
-        MushroomManager = MushroomManager.Instance
-            ?? throw new InvalidOperationException("Register the MushroomManager before opening the game scene.");
-        var metadata = TempData.CurrentLevelMetadata
+        MushroomManager = Services.MushroomManager;
+        var metadata = Context.TempData.CurrentLevelMetadata
             ?? throw new InvalidOperationException("Set TempData.CurrentLevelMetadata before opening the game scene.");
-        LevelDataManager = new LevelDataManager(metadata);
-        ContentManager = new ContentManager(LevelDataManager, this, PictureManager);
+        LevelDataManager = new LevelDataManager(metadata, Services.LevelStateDataManager, Services.Files, Services.Resources, Services.LevelMetadataManager);
+        ContentManager = new ContentManager(LevelDataManager, this, PictureManager) { Services = Services };
         PictureManager.LevelDataManager = LevelDataManager;
         Keyboard.HeightChanged += OnKeyboardHeightChanged;
         _input = Host.Input;
@@ -104,7 +104,7 @@ public partial class TurtleGameManager : Behaviour
             ShowLevelUnavailable();
             return;
         }
-        AnalyticsManager.Instance?.SaveLevelStartEvent(LevelMetadata.ID);
+        Services.AnalyticsManager.SaveLevelStartEvent(LevelMetadata.ID);
 
         RenderMetadata();
         RenderAll(null, StoryTextRenderingStage.Trival);
@@ -115,21 +115,21 @@ public partial class TurtleGameManager : Behaviour
         {
             case LevelState.Locked:
                 RenderDialog(ContentManager.DialogForGameStart());
-                Audio?.StopMusic();
+                Audio.StopMusic();
                 break;
             case LevelState.NotStarted:
                 SaveRecentPlayedLevel();
                 RenderDialog(ContentManager.DialogForGameStart());
-                Audio?.StopMusic();
+                Audio.StopMusic();
                 break;
             case LevelState.InProgress:
                 SaveRecentPlayedLevel();
                 RenderDialog(ContentManager.DialogForGameComeBack());
-                Audio?.PlayMusic(Musics.Game);
+                Audio.PlayMusic(Musics.Game);
                 break;
             case LevelState.IsFinished:
                 RenderDialog(ContentManager.DialogForGameComeBackCompleted());
-                Audio?.PlayMusic(LevelMetadata.EndingMusicType);
+                Audio.PlayMusic(LevelMetadata.EndingMusicType);
                 break;
         }
     }
@@ -174,14 +174,14 @@ public partial class TurtleGameManager : Behaviour
         BackToCollectionClicked();
     }
 
-    public void SaveRecentPlayedLevel() => PlayerPrefManager.SaveRecentPlayedLevel(LevelMetadata.ID);
+    public void SaveRecentPlayedLevel() => LevelStateDataManager.SaveRecentPlayedLevel(LevelMetadata.ID);
 
     public void StartLevel()
     {
         LevelDataManager.StartLevel();
         RenderAll(null, StoryTextRenderingStage.Trival);
         RenderDialog(ContentManager.DialogForIdleState());
-        Audio?.PlayMusic(Musics.Game);
+        Audio.PlayMusic(Musics.Game);
     }
 
     /// <summary>Replays a finished level; its stored progress is reset.</summary>
@@ -191,7 +191,7 @@ public partial class TurtleGameManager : Behaviour
         RenderAll(null, StoryTextRenderingStage.Trival);
         PictureManager.RenderLevelState();
         RenderDialog(ContentManager.DialogForGameStart());
-        Audio?.StopMusic();
+        Audio.StopMusic();
     }
 
     public void ShowInputBar()
@@ -212,7 +212,7 @@ public partial class TurtleGameManager : Behaviour
         }
         KeywordInputField.Focus();
         KeywordInputField.CaretPosition = KeywordInputField.Text.Length;
-        Audio?.PlaySoundEffect(SoundEffects.ChestOpen);
+        Audio.PlaySoundEffect(SoundEffects.ChestOpen);
     }
 
     public void HideInputBar()
@@ -221,7 +221,7 @@ public partial class TurtleGameManager : Behaviour
             return;
         InputBar.Active = false;
         KeywordInputField.Blur();
-        Audio?.PlaySoundEffect(SoundEffects.ChestClose);
+        Audio.PlaySoundEffect(SoundEffects.ChestClose);
     }
 
     public void ClickCollapseButton() => HideInputBar();
@@ -237,7 +237,7 @@ public partial class TurtleGameManager : Behaviour
 
     public void ClickSubmitKeywordButton()
     {
-        Audio?.PlaySoundEffect(SoundEffects.WoodenButton);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButton);
         var keyword = KeywordInputField.Text.Trim();
         if (keyword.Length == 0)
             keyword = TestInputField?.Text.Trim() ?? "";
@@ -283,7 +283,7 @@ public partial class TurtleGameManager : Behaviour
         clicked.ClickedWords.Add(word);
         RenderStoryText(clicked, StoryTextRenderingStage.Trival);
         RenderDialog(ContentManager.DialogForBuyWord(word));
-        Audio?.PlaySoundEffect(SoundEffects.Pop);
+        Audio.PlaySoundEffect(SoundEffects.Pop);
     }
 
     public void PresentToast(KeywordSubmissionResult result, Node source)
@@ -342,11 +342,11 @@ public partial class TurtleGameManager : Behaviour
             return;
         _isCompleting = true;
         LevelCompleteParticleEmitter.Play();
-        Audio?.PlaySoundEffect(SoundEffects.Fireworks);
-        Audio?.PlayMusic(LevelMetadata.EndingMusicType);
+        Audio.PlaySoundEffect(SoundEffects.Fireworks);
+        Audio.PlayMusic(LevelMetadata.EndingMusicType);
         StartRoutine(CompleteLevel());
         if (!string.IsNullOrEmpty(LevelMetadata.RewardID))
-            GiftDataManager.Instance?.ReceiveGift(LevelMetadata.RewardID);
+            Services.GiftDataManager.ReceiveGift(LevelMetadata.RewardID);
     }
 
     private IEnumerator CompleteLevel()
@@ -354,9 +354,9 @@ public partial class TurtleGameManager : Behaviour
         yield return Wait.Seconds(0.2f);
         RenderAll(LevelDataManager.FinishLevel(), StoryTextRenderingStage.Trival);
         PictureManager.FadeInFullPicture();
-        var claimed = LevelMetadataManager.Instance?.HadClaimedLevelReward(LevelData.LevelID) ?? false;
+        var claimed = Services.LevelMetadataManager.HadClaimedLevelReward(LevelData.LevelID);
         RenderDialog(ContentManager.DialogForLevelEndingComment(LevelMetadata, claimed));
-        AnalyticsManager.Instance?.SaveLevelCompleteEvent(LevelMetadata.ID, LevelData);
+        Services.AnalyticsManager.SaveLevelCompleteEvent(LevelMetadata.ID, LevelData);
         _isCompleting = false;
     }
 
@@ -364,7 +364,7 @@ public partial class TurtleGameManager : Behaviour
     public void PresentFinishView()
     {
         var content = ContentManager.LevelCompleteContentFromLevelData(LevelData, LevelMetadata);
-        LevelMetadataManager.Instance?.ClaimLevelReward(LevelData.LevelID);
+        Services.LevelMetadataManager.ClaimLevelReward(LevelData.LevelID);
         if (PresentLevelCompleteView is not null)
             PresentLevelCompleteView(content);
         else
@@ -390,7 +390,7 @@ public partial class TurtleGameManager : Behaviour
 
     public void BackToCollectionClicked()
     {
-        Audio?.PlaySoundEffect(SoundEffects.WoodenButton);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButton);
         BackToCollection();
     }
 
@@ -403,20 +403,20 @@ public partial class TurtleGameManager : Behaviour
             SceneManager.LoadPreviousScene();
             return;
         }
-        var collection = CollectionDataManager.Instance?.CollectionOfLevelID(LevelMetadata.ID);
+        var collection = Services.CollectionDataManager.CollectionOfLevelID(LevelMetadata.ID);
         if (collection is null)
         {
             // Tutorial levels belong to no collection: the list of collections is the way on.
             SceneManager.LoadSceneAndNeverComeBack(Scenes.CollectionListScene);
             return;
         }
-        TempData.CurrentCollection = collection;
+        Context.TempData.CurrentCollection = collection;
         SceneManager.LoadSceneAndNeverComeBack(Scenes.CollectionDetailScene);
     });
 
     public void TurnToUndergroundClicked()
     {
-        Audio?.PlaySoundEffect(SoundEffects.WoodenButton);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButton);
         FadeOutThen(() => SceneManager?.LoadSceneAndNeverComeBack(Scenes.UndergroundScene));
     }
 

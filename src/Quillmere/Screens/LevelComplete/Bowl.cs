@@ -1,8 +1,8 @@
 using Quillmere.Model.Audio;
 using Quillmere.Model.Gifts;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Tweening;
-using Quillmere.Platform;
 using Quillmere.Services;
 using Quillmere.UI;
 
@@ -19,6 +19,7 @@ public class Bowl : Behaviour
     public Button Button = null!;
     public Image BowlImage = null!;
     public Image PrizeImage = null!;
+    public AudioManager Audio = null!;
 
     /// <summary>What a tap does; none until the panel enables the bowls.</summary>
     public Action? ClickAction;
@@ -31,10 +32,10 @@ public class Bowl : Behaviour
     {
         Ui.SetPicture(PrizeImage, PrizeData.PicturePathOf(prize.Id), Color.White.WithAlpha(0f));
         PrizeImage.Active = true;
-        AudioManager.Instance?.PlaySoundEffect(SoundEffects.Bowl);
+        Audio.PlaySoundEffect(SoundEffects.Bowl);
         BowlImage.FadeTo(0f, FadeDuration).SetDelay(FadeDelay);
         BowlImage.RotateTo(180f, TurnDuration, Ease.InCubic).OnComplete(() =>
-            AudioManager.Instance?.PlaySoundEffect(prize.Id switch
+            Audio.PlaySoundEffect(prize.Id switch
             {
                 0 => SoundEffects.Negative,
                 1 => SoundEffects.TopPrize,

@@ -2,14 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
-using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
-using Quillmere.Platform.Gallery;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
-using Quillmere.Platform;
 using Quillmere.Services;
 using Quillmere.UI;
 
@@ -48,6 +46,7 @@ public class LevelCompleteView : Behaviour
     public Image QuestionImage = null!;
     public Image AnswerImage = null!;
     public ShareHelper ShareHelper = null!;
+    public GameServices Services = null!;
 
     /// <summary>Covers what stays in sight over the panel (the top bar) while prizes wait to be drawn.</summary>
     public Node? DrawingGuard;
@@ -114,8 +113,8 @@ public class LevelCompleteView : Behaviour
             .OnUpdate(() => panel.AnchoredPosition = panel.AnchoredPosition with { Y = MathF.Round(panel.AnchoredPosition.Y) });
 
         StartRoutine(AnimateLevelRatingImage());
-        AudioManager.Instance?.PlaySoundEffect(SoundEffects.PresentView);
-        AudioManager.Instance?.PlayMusic(Musics.Cabin);
+        Services.AudioManager.PlaySoundEffect(SoundEffects.PresentView);
+        Services.AudioManager.PlayMusic(Musics.Cabin);
     }
 
     public IEnumerator AnimateLevelRatingImage()
@@ -126,7 +125,7 @@ public class LevelCompleteView : Behaviour
         LevelRatingImage.Color = Color.White.WithAlpha(0f);
         LevelRatingImage.FadeTo(1f, StampFadeDuration);
         LevelRatingImage.ScaleTo(1f, StampScaleDuration, Ease.OutBack).OnComplete(() => StartRoutine(FadeInDialog()));
-        AudioManager.Instance?.PlaySoundEffect(SoundEffects.Stamp);
+        Services.AudioManager.PlaySoundEffect(SoundEffects.Stamp);
     }
 
     public IEnumerator FadeInDialog()
@@ -166,7 +165,7 @@ public class LevelCompleteView : Behaviour
         var r = Host.Random.Range(0, Prizes.Count);
         var prize = Prizes[r];
         Prizes.RemoveAt(r);
-        MushroomManager.Instance?.ReceiveMushroomPack(prize.MushroomData);
+        Services.MushroomManager.ReceiveMushroomPack(prize.MushroomData);
         DrawCount--;
         bowl.SetInteractable(false);
         bowl.RevealPrizeAnimation(prize);
@@ -239,7 +238,7 @@ public class LevelCompleteView : Behaviour
 
     public void ShareButtonClicked()
     {
-        AudioManager.Instance?.PlaySoundEffect(SoundEffects.WoodenButton);
+        Services.AudioManager.PlaySoundEffect(SoundEffects.WoodenButton);
         FadeOut(NavigationButtons);
         ShareArea.Alpha = 0f;
         FadeIn(ShareArea);
@@ -258,7 +257,7 @@ public class LevelCompleteView : Behaviour
         Ui.SetPicture(QuestionImage, ShareHelper.QuestionPicturePath(LevelID), Color.White.WithAlpha(0f));
         Ui.SetPicture(AnswerImage, ShareHelper.AnswerPicturePath(LevelID), Color.White.WithAlpha(0f));
 
-        var gallery = Gallery.Current;
+        var gallery = Services.Gallery;
         if (!gallery.HasWritePermission())
         {
             gallery.RequestWritePermission();

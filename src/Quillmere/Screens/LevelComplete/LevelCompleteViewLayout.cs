@@ -1,8 +1,8 @@
 using System.Numerics;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
-using Quillmere.Platform;
-using Quillmere.Screens.Game;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.LevelComplete;
@@ -25,27 +25,22 @@ public static class LevelCompleteViewLayout
     private static readonly Color PanelColor = Color.FromHex("#F3E4C4");
     private static readonly Color ShareBackColor = Color.FromHex("#E2CFA6");
 
-    /// <summary>Builds the panel on the game screen and lets the game scene present it and share through it.</summary>
-    public static LevelCompleteView Attach(Node root, TurtleGameManager manager)
+    /// <summary>Builds the panel on the game screen, under its top bar.</summary>
+    /// <param name="back">what the panel's way-on button does once the prizes are drawn</param>
+    public static LevelCompleteView Attach(Node root, GameServices services, Action back)
     {
-        var view = Build(root, manager.BackToCollectionClicked);
+        var view = Build(root, services, back);
         // Under the top bar, so the balances stay in sight while the bowls pay into them.
         if (root.Find("TopBar") is { Parent: not null } topBar && topBar.Parent == root)
         {
             view.Node.SetSiblingIndex(topBar.SiblingIndex);
             view.DrawingGuard = GuardOver(topBar);
         }
-        manager.PresentLevelCompleteView = content =>
-        {
-            view.SetContent(content);
-            view.Present();
-        };
-        manager.ShareImagesFlow = view.ShareHelper.SaveShareImagesFlow;
         return view;
     }
 
     /// <param name="back">what the panel's way-on button does once the prizes are drawn</param>
-    public static LevelCompleteView Build(Node root, Action back)
+    public static LevelCompleteView Build(Node root, GameServices services, Action back)
     {
         var holder = root.Add("LevelCompleteView");
         holder.Stretch();
@@ -76,7 +71,7 @@ public static class LevelCompleteViewLayout
         var bowls = new Bowl[BowlCount];
         for (var i = 0; i < BowlCount; i++)
         {
-            bowls[i] = BuildBowl(rewardArea, i);
+            bowls[i] = BuildBowl(rewardArea, i, services.AudioManager);
         }
 
         var navigation = panel.AddChild(new OpacityGroup("NavigationButtons"));
@@ -89,11 +84,12 @@ public static class LevelCompleteViewLayout
 
         var dialogArea = panel.Add("LevelCompleteDialogArea");
         dialogArea.Stretch(10f, 0f, 10f, 0f);
-        var dialog = DialogLayout.Build(dialogArea, popup: false);
+        var dialog = DialogLayout.Build(dialogArea, popup: false, services);
         dialog.Node.Active = false;
 
         var view = holder.AddBehaviour(new LevelCompleteView
         {
+            Services = services,
             LevelTitleText = title,
             LevelRatingText = ratingText,
             LevelRatingImage = stamp,
@@ -106,7 +102,7 @@ public static class LevelCompleteViewLayout
             ShareArea = shareArea,
             QuestionImage = question,
             AnswerImage = answer,
-            ShareHelper = holder.AddBehaviour(new ShareHelper()),
+            ShareHelper = holder.AddBehaviour(new ShareHelper { Services = services }),
         });
 
         var share = Ui.TextButton(navigation, "ShareButton", "保存汤面汤底", view.ShareButtonClicked);
@@ -126,7 +122,7 @@ public static class LevelCompleteViewLayout
         return guard;
     }
 
-    private static Bowl BuildBowl(Node area, int index)
+    private static Bowl BuildBowl(Node area, int index, AudioManager audio)
     {
         var button = Ui.PlainButton(area, "Bowl" + index);
         const float size = 190f;
@@ -139,7 +135,7 @@ public static class LevelCompleteViewLayout
         var bowlImage = Ui.Picture(button, "BowlImage", Bowl.PicturePath);
         Ui.Fill(bowlImage);
         bowlImage.PreserveAspect = true;
-        var bowl = button.AddBehaviour(new Bowl { Button = button, BowlImage = bowlImage, PrizeImage = prize });
+        var bowl = button.AddBehaviour(new Bowl { Button = button, BowlImage = bowlImage, PrizeImage = prize, Audio = audio });
         button.OnClick += bowl.HandleClicked;
         return bowl;
     }

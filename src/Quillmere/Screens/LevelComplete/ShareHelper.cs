@@ -33,6 +33,7 @@ public class ShareHelper : Behaviour
     public string LevelID = "";
     public string LevelTitle = "";
     public DialogManager DialogManager = null!;
+    public GameServices Services = null!;
     public Action SuccessAction = () => { };
     public Action FailureAction = () => { };
 
@@ -58,7 +59,7 @@ public class ShareHelper : Behaviour
 
     public void SaveShareImages()
     {
-        AnalyticsManager.Instance?.SaveShareEvent(LevelID);
+        Services.AnalyticsManager.SaveShareEvent(LevelID);
         DialogManager.SetContentWithoutAnimation(new DialogContent("正在保存，请稍等……") { AvatarType = DialogAvatarType.Turtle1 });
         StopAllRoutines();
         StartRoutine(StartSavingImages());
@@ -113,7 +114,7 @@ public class ShareHelper : Behaviour
     public void PresentShareFailureDialog()
     {
         var content = new DialogContent("保存没有成功，请在设置中打开写入相册的权限。") { AvatarType = DialogAvatarType.Turtle6 };
-        var gallery = Gallery.Current;
+        var gallery = Services.Gallery;
         if (gallery.CanOpenSettings)
         {
             content.AddButton("去设置", gallery.OpenSettings);
@@ -131,7 +132,7 @@ public class ShareHelper : Behaviour
             PresentShareFailureDialog();
             return;
         }
-        var accepted = Gallery.Current.SaveImage(picture.EncodePng(), AlbumName, fileName, (success, _) =>
+        var accepted = Services.Gallery.SaveImage(picture.EncodePng(), AlbumName, fileName, (success, _) =>
         {
             if (Node.IsDestroyed)
             {
@@ -153,9 +154,9 @@ public class ShareHelper : Behaviour
     }
 
     /// <summary>The composed picture; a missing half leaves the other alone, and with both missing there is nothing to save.</summary>
-    private static Texture? Compose(string backgroundPath, string foregroundPath)
+    private Texture? Compose(string backgroundPath, string foregroundPath)
     {
-        var resources = ResourceStore.Current;
+        var resources = Services.Resources;
         var background = resources.LoadTexture(backgroundPath);
         var foreground = resources.LoadTexture(foregroundPath);
         if (background == null && foreground == null)

@@ -1,4 +1,5 @@
 using Quillmere.Platform.Nodes;
+using Quillmere.Screens.Settings;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Navigation;
@@ -6,10 +7,17 @@ namespace Quillmere.Screens.Navigation;
 /// <summary>The top bar and the fader every screen with balances carries; build it after the screen's own nodes.</summary>
 public sealed record ScreenFrame(TopBar TopBar, SceneSwitcher SceneSwitcher)
 {
-    public static ScreenFrame Build(Node root, SceneManager sceneManager)
+    public static ScreenFrame Build(Node root, ScreenContext context)
     {
-        var switcher = SceneSwitcherLayout.Build(root);
-        var topBar = TopBarLayout.Build(root, switcher, sceneManager);
+        var switcher = SceneSwitcherLayout.Build(root, context.Services.AudioManager);
+        var topBar = TopBarLayout.Build(root, switcher, context, () => SettingsLayout.Build(root, context).Present());
+        topBar.CloseSettings = () =>
+        {
+            if (root.GetBehaviourInChildren<SettingsComponent>() is not { } settings)
+                return false;
+            settings.CloseButtonClicked();
+            return true;
+        };
         // the fader's black cover lies over the bar too
         switcher.Node.SetAsLastSibling();
         return new ScreenFrame(topBar, switcher);

@@ -1,4 +1,5 @@
 using Quillmere.Model.Audio;
+using Quillmere.Platform.Net;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Web;
@@ -21,26 +22,28 @@ public sealed class SettingsComponent : Behaviour
     public Button? PrivacyButton;
     public Button? UserAgreementButton;
 
-    public AudioManager? AudioManager;
+    public AudioManager AudioManager = null!;
 
     private bool _closing;
 
     /// <summary>The privacy policy's address: the game's web site and <see cref="PrivacyPath"/>; null when no site is configured.</summary>
-    public static string? PrivacyURL => WebOpener.SitePage(PrivacyPath);
+    public string? PrivacyURL => PrivacyURLOf(Backend);
 
-    public static string? UserAgreement => WebOpener.SitePage(UserAgreementPath);
+    public string? UserAgreement => UserAgreementOf(Backend);
 
-    protected override void Awake()
-    {
-        AudioManager = AudioManager.Instance;
-    }
+    /// <summary>Where the game's web site and its pages are; none when no site is configured.</summary>
+    public BackendSettings Backend = BackendSettings.None;
+
+    public static string? PrivacyURLOf(BackendSettings backend) => WebOpener.SitePage(PrivacyPath, backend);
+
+    public static string? UserAgreementOf(BackendSettings backend) => WebOpener.SitePage(UserAgreementPath, backend);
 
     protected override void Start()
     {
         MusicSlider.OnValueChanged += MusicValueChanged;
-        MusicSlider.Value = AudioManager?.MusicVolume ?? 1f;
+        MusicSlider.Value = AudioManager.MusicVolume;
         SESlider.OnValueChanged += SoundEffectValueChanged;
-        SESlider.Value = AudioManager?.SoundEffectVolume ?? 1f;
+        SESlider.Value = AudioManager.SoundEffectVolume;
         // Without a configured web site the links could only fail silently; show them as unavailable instead.
         if (PrivacyButton != null)
         {
@@ -65,32 +68,32 @@ public sealed class SettingsComponent : Behaviour
         }
         _closing = true;
         Dimmers.ClosePanel(Group, DimBackground);
-        ScreenAudio.Play(SoundEffects.WoodenButton);
+        AudioManager.PlaySoundEffect(SoundEffects.WoodenButton);
     }
 
-    public void MusicValueChanged(float value) => AudioManager?.UpdateMusicVolume(value);
+    public void MusicValueChanged(float value) => AudioManager.UpdateMusicVolume(value);
 
-    public void SoundEffectValueChanged(float value) => AudioManager?.UpdateSoundEffectVolume(value);
+    public void SoundEffectValueChanged(float value) => AudioManager.UpdateSoundEffectVolume(value);
 
     public void PrivacyButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
+        AudioManager.PlaySoundEffect(SoundEffects.WoodenButtonShort);
         OpenPage(PrivacyURL);
     }
 
     public void UserAgreementButtonClicked()
     {
-        ScreenAudio.Play(SoundEffects.WoodenButtonShort);
+        AudioManager.PlaySoundEffect(SoundEffects.WoodenButtonShort);
         OpenPage(UserAgreement);
     }
 
-    private static void OpenPage(string? url)
+    private void OpenPage(string? url)
     {
         if (url == null)
         {
             Log.Info("No web site is configured; the page cannot be opened");
             return;
         }
-        WebOpener.Open(url);
+        WebOpener.Open(url, Backend, WebOpener.Launcher);
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Quillmere.Platform;
 using Quillmere.Platform.Layout;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
-using Quillmere.Platform;
 using Quillmere.Screens.Navigation;
 using Quillmere.UI;
 
@@ -77,13 +77,14 @@ public static class UndergroundLayout
         layout.HorizontalFit = FitMode.PreferredSize;
 
         var dialogArea = Ui.FromTop(root.Add("DialogArea"), 0f, DialogTop, Width, 1920f - DialogTop);
-        var dialog = DialogLayout.Build(dialogArea, popup: false);
+        var dialog = DialogLayout.Build(dialogArea, popup: false, context.Services);
 
-        ScreenFrame.Build(root, context.SceneManager);
+        ScreenFrame.Build(root, context);
 
         var count = 0;
         var manager = root.AddBehaviour(new UndergroundManager
         {
+            Context = context,
             StoryScrollRect = scroll,
             StoryTextComponent = story,
             StoryTextContainer = container,

@@ -2,12 +2,12 @@ using System.Numerics;
 using Quillmere.Model.Audio;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Underground;
+using Quillmere.Platform;
 using Quillmere.Platform.Layout;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
-using Quillmere.Platform;
 using Quillmere.Services;
 using Quillmere.UI;
 
@@ -55,11 +55,13 @@ public class UndergroundManager : Behaviour
     public UndergroundContentManager ContentManager = null!;
     public DialogManager DialogManager = null!;
 
-    private static AudioManager? Audio => AudioManager.Instance;
+    public ScreenContext Context = null!;
+
+    private AudioManager Audio => Context.Services.AudioManager;
 
     protected override void Start()
     {
-        DataManager = UndergroundDataManager.Register();
+        DataManager = Context.Services.UndergroundDataManager;
         ContentManager = new UndergroundContentManager { UndergroundManager = this };
         SetupPageButtons();
         RenderCurrentChapter();
@@ -112,8 +114,8 @@ public class UndergroundManager : Behaviour
         StoryScrollRect.Stretch(StoryInsets.X, StoryInsets.Y, StoryInsets.Z, picture != null ? StoryTopWithPicture : StoryTopWithoutPicture);
 
         RenderPageButtons();
-        Audio?.PlayMusic(metadata.Music);
-        Audio?.PlaySoundEffect(SoundEffects.PaperFlip);
+        Audio.PlayMusic(metadata.Music);
+        Audio.PlaySoundEffect(SoundEffects.PaperFlip);
     }
 
     public void RenderPageButtons()
@@ -186,13 +188,13 @@ public class UndergroundManager : Behaviour
                 RenderDialog(ContentManager.DialogForLockedLink());
                 break;
         }
-        Audio?.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
     }
 
     public void BuyLink(string chapterID)
     {
-        var wallet = MushroomManager.Instance;
-        if (wallet == null || wallet.RedMushrooms() < MushroomManager.UnlockUndergroundLinkPrice)
+        var wallet = Context.Services.MushroomManager;
+        if (wallet.RedMushrooms() < MushroomManager.UnlockUndergroundLinkPrice)
         {
             RenderDialog(ContentManager.DialogForNotEnoughRedMushrooms());
             return;
@@ -226,7 +228,7 @@ public class UndergroundManager : Behaviour
         DataManager.ReturnToLastChapter();
         RenderCurrentChapter();
         RenderDialog(ContentManager.DialogForIdle());
-        Audio?.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
     }
 
     private void ScrollStripTo(UndergroundPageButton button)

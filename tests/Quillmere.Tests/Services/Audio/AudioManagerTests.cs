@@ -5,11 +5,9 @@ using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Storage;
 using Quillmere.Saves;
 using Quillmere.Services;
-using Quillmere.Tests.GameScene;
 
 namespace Quillmere.Tests.Services.Audio;
 
-[Collection(GameServices.Collection)]
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly DataFolderScope _folder = DataFolder.UseTemporary();
@@ -19,7 +17,6 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        AudioManager.ResetInstanceForTests();
         PlayerPrefManager.SaveMusicVolume(0.8f);
         PlayerPrefManager.SaveSoundEffectVolume(0.5f);
         _audio = Attach();
@@ -28,14 +25,12 @@ public sealed class AudioManagerTests : IDisposable
     public void Dispose()
     {
         _host.PersistentRoot.DestroyChildren();
-        AudioManager.ResetInstanceForTests();
         _folder.Dispose();
     }
 
     private AudioManager Attach() =>
-        _host.MakePersistent(new Node("Audio")).AddBehaviour(new AudioManager
+        _host.MakePersistent(new Node("Audio")).AddBehaviour(new AudioManager(new AudioSystem(_backend))
         {
-            AudioSystem = new AudioSystem(_backend),
             Musics = Clips("Music", Musics.Count, loopingID: -1, seconds: 60),
             SoundEffectClips = Clips("Effect", SoundEffects.Count, SoundEffects.Typing, seconds: 1),
         });
@@ -148,16 +143,5 @@ public sealed class AudioManagerTests : IDisposable
         _audio.PlayWordExpose(index);
 
         Assert.Equal("Effect" + expected, Assert.Single(_backend.Played).Clip);
-    }
-
-    [Fact]
-    public void A_second_manager_stays_inert()
-    {
-        var channelsBefore = _audio.AudioSystem!.Channels.Count;
-        var duplicate = Attach();
-
-        Assert.Same(_audio, AudioManager.Instance);
-        Assert.False(duplicate.IsRegistered);
-        Assert.Equal(channelsBefore, _audio.AudioSystem.Channels.Count);
     }
 }
