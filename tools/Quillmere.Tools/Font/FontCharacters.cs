@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Quillmere.Tools.Font;
 
@@ -82,11 +83,39 @@ internal static class FontCharacters
             .Order(StringComparer.Ordinal);
     }
 
-    /// <summary>The characters of a file a font must draw: everything but ASCII control characters and white space.</summary>
-    public static IEnumerable<int> DrawnCharacters(string path) =>
-        File.ReadAllText(path, Encoding.UTF8).EnumerateRunes()
+    /// <summary>
+    /// The non-ASCII characters of a file a font must draw (white space and control characters aside). JSON is read
+    /// through its strings, so an escaped character counts as what the game shows.
+    /// </summary>
+    public static IEnumerable<int> DrawnCharacters(string path)
+    {
+        var text = File.ReadAllText(path, Encoding.UTF8);
+        if (string.Equals(Path.GetExtension(path), ".json", StringComparison.OrdinalIgnoreCase) && JsonStrings(text) is { } strings)
+            text = strings;
+        return text.EnumerateRunes()
             .Where(rune => rune.Value > 0x7F && !Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune) && rune.Value != 0xFEFF)
             .Select(rune => rune.Value);
+    }
+
+    /// <summary>Every string of a JSON text, names and values, joined; null when it is not JSON (lint reports that).</summary>
+    private static string? JsonStrings(string text)
+    {
+        var builder = new StringBuilder();
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName)
+                    builder.Append(reader.GetString()).Append('\n');
+            }
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        return builder.ToString();
+    }
 
     /// <summary>Everything the shipped font should hold for this content folder and the sources beside it.</summary>
     public static SortedSet<int> All(string contentRoot)

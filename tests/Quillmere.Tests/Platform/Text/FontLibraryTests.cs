@@ -33,6 +33,26 @@ public sealed class FontLibraryTests : IDisposable
     }
 
     [Fact]
+    public void The_fallback_variable_names_the_only_system_font_or_none()
+    {
+        var content = Path.Combine(_folder, "content");
+        var shipped = Write("content/Fonts/Ours.ttf", File.ReadAllBytes(SystemChinesePath));
+        var fallback = Write("fallback.ttf", File.ReadAllBytes(SystemChinesePath));
+        try
+        {
+            Environment.SetEnvironmentVariable(FontLibrary.FallbackFontVariable, fallback);
+            Assert.Equal([shipped, fallback], FontLibrary.Locate(content).Default.Faces.Select(face => face.Path));
+
+            Environment.SetEnvironmentVariable(FontLibrary.FallbackFontVariable, FontLibrary.NoFallback);
+            Assert.Equal([shipped], FontLibrary.Locate(content).Default.Faces.Select(face => face.Path));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(FontLibrary.FallbackFontVariable, null);
+        }
+    }
+
+    [Fact]
     public void Unreadable_files_collections_and_fonts_without_chinese_are_passed_over()
     {
         var garbage = Write("broken.ttf", "not a font at all, only words"u8.ToArray());
