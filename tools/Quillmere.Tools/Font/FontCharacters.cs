@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Quillmere.Platform.Text;
 
 namespace Quillmere.Tools.Font;
 
@@ -22,6 +23,8 @@ internal static class FontCharacters
         (0xFF01, 0xFF5E),
         (0xFFE0, 0xFFE6),
     ];
+
+    private const int DoubleVerticalLine = 0x2016;
 
     /// <summary>Every character of the GB 2312 code table (its 682 symbols and 6,763 hanzi).</summary>
     public static IEnumerable<int> Gb2312()
@@ -52,6 +55,8 @@ internal static class FontCharacters
                 }
             }
         }
+        // The code page leaves out A1AC, the double vertical line ‖ (Microsoft's table gives that cell ∥ instead).
+        yield return DoubleVerticalLine;
     }
 
     /// <summary>Printable ASCII and the punctuation blocks Chinese texts use.</summary>
@@ -59,13 +64,15 @@ internal static class FontCharacters
         Enumerable.Range(0x20, 0x7F - 0x20)
             .Concat(PunctuationBlocks.SelectMany(block => Enumerable.Range(block.First, block.Last - block.First + 1)));
 
-    /// <summary>The content files whose characters the game draws, in path order; the font folder is not one.</summary>
+    /// <summary>The content files whose characters the game draws, in path order; the font folder's licence is not one.</summary>
     public static IEnumerable<string> ContentTextFiles(string contentRoot)
     {
         if (!Directory.Exists(contentRoot))
             return [];
-        return Directory.EnumerateFiles(contentRoot, "*", SearchOption.AllDirectories)
+        var fonts = Path.Combine(Path.GetFullPath(contentRoot), FontLibrary.FontsFolder) + Path.DirectorySeparatorChar;
+        return Directory.EnumerateFiles(Path.GetFullPath(contentRoot), "*", SearchOption.AllDirectories)
             .Where(path => ContentTextExtensions.Contains(Path.GetExtension(path), StringComparer.OrdinalIgnoreCase))
+            .Where(path => !path.StartsWith(fonts, StringComparison.Ordinal))
             .Order(StringComparer.Ordinal);
     }
 
