@@ -5,7 +5,8 @@ SUDO=""
 [ "$(id -u)" -ne 0 ] && SUDO="sudo"
 export DEBIAN_FRONTEND=noninteractive
 $SUDO apt-get update -q
-# GL for the window, a virtual X server for window tests, and a CJK font with a plain .ttf file.
+# GL for the window, a virtual X server for window tests, and a CJK font with a plain .ttf file as the fallback
+# for typed characters outside the font the game ships.
 $SUDO apt-get install -y -q --no-install-recommends \
   xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 \
   fonts-droid-fallback fontconfig xdg-utils xdg-user-dirs

@@ -54,6 +54,8 @@ internal sealed class DesktopRun : IDisposable
 
         // The pictures folder of a test run stays inside its temporary folder.
         start.Environment["HOME"] = Folder;
+        // The game draws with the font it ships and with no fallback from the machine; a test may name one.
+        start.Environment[Quillmere.Platform.Text.FontLibrary.FallbackFontVariable] = Quillmere.Platform.Text.FontLibrary.NoFallback;
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;

@@ -10,7 +10,9 @@ internal static class Program
             return Synth.SynthCommand.Run(ContentRoot());
         if (args.Length > 0 && args[0] == "render")
             return Render.RenderCommand.Run(Path.GetDirectoryName(ContentRoot())!, args.Length > 1 ? args[1] : null);
-        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix]");
+        if (args.Length > 0 && args[0] == "font")
+            return Font.FontCommand.Run(ContentRoot(), args.Length > 1 ? Path.GetFullPath(args[1]) : null);
+        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix] | font [source .ttf]");
         return 2;
     }
 

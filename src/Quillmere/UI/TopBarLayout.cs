@@ -8,7 +8,7 @@ namespace Quillmere.UI;
 public static class TopBarLayout
 {
     public const float Height = 150f;
-    public const float BalanceTextWidth = 100f;
+    public const float BalanceTextWidth = 94f;
 
     /// <param name="openSettings">shows the settings panel over the screen</param>
     public static TopBar Build(Node root, SceneSwitcher sceneSwitcher, ScreenContext context, Action openSettings)
@@ -34,10 +34,10 @@ public static class TopBarLayout
         var button = Ui.PlainButton(bar, name + "Button");
         Ui.Place(button, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(172f, 76f));
         Ui.Fill(Ui.Picture(button, "Background", "Images/UI/button_light", Ui.Paper));
-        // The count gets the whole pill right of the icon, so five-digit balances stay clear of it.
+        // The count gets the pill between the icon and its rounded end, so five-digit balances stay clear of both.
         Ui.Place(Ui.Picture(button, "Icon", iconPath), new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(72f, 72f));
         var label = Ui.Text(button, name + "ButtonText", "0", 36f, Ui.Ink, HorizontalTextAlignment.Right);
-        Ui.Place(label, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(BalanceTextWidth, 70f));
+        Ui.Place(label, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(BalanceTextWidth, 70f));
         button.OnClick += onClick;
         return label;
     }

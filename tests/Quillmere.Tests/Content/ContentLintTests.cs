@@ -82,6 +82,21 @@ public sealed class ContentLintTests : IDisposable
         Assert.True(report.HasWarning("picture of level 1-1 is not drawn yet"));
     }
 
+    [Fact]
+    public void A_character_the_shipped_font_lacks_is_an_error_naming_the_file()
+    {
+        CopyFolder(Path.Combine(ShippedContent.Root, "Fonts"), PathOf("Fonts"));
+        Assert.Equal(0, LintCommand.Lint(_root.FullName).ErrorCount);
+
+        // 龘 is outside GB 2312 and no text of ours uses it, so the subset lacks it.
+        Apply("row:1-1:title=龘");
+        var report = LintCommand.Lint(_root.FullName);
+
+        var error = Assert.Single(report.Problems, p => p.IsError);
+        Assert.Contains("the shipped font lacks 龘", error.Message);
+        Assert.Equal(Path.Combine("Catalogue", "ExcelLevelMeta.json"), error.Path);
+    }
+
     // Changes are written "kind:target:edit": row:ID:drop or row:ID:column=value on the catalogue,
     // script:ID:old=>new on a level script, replace:path:old=>new and append:path:text on any file,
     // file:path:delete to remove one.

@@ -63,6 +63,8 @@ public class TopBarTests
 
         Assert.True(label.PreferredWidth <= label.Rect.Width, $"{label.PreferredWidth} > {label.Rect.Width}");
         Assert.True(label.WindowRect.XMin >= button.Find("Icon")!.WindowRect.XMax);
+        // The pill's outline curves in at its right end; a digit drawn there is cut by it.
+        Assert.True(label.WindowRect.XMax <= button.WindowRect.XMax - button.WindowRect.Height * 0.15f);
     }
 
     [Fact]

@@ -1,66 +1,47 @@
-using System.Text;
 using Quillmere.Platform.Text;
+using Quillmere.Tools.Font;
 
 namespace Quillmere.Tools.Lint;
 
 /// <summary>
-/// Warns about characters of the content that no shipped font draws: the font is a subset of the characters the
-/// content had when it was made, so text written later falls back to a system font until the subset is rebuilt.
+/// Fails on characters of the content that no shipped font draws, and warns about those of the game's sources
+/// beside it: the font is a subset made from the texts of its day, so a character written later would be drawn in
+/// whatever font the player's machine has, until the `font` command rebuilds the subset.
 /// </summary>
 internal static class FontCoverageLint
 {
-    public const string FontsFolder = "Fonts";
-
     private const int ShownCharacters = 30;
 
     public static void Check(string contentRoot, LintReport report)
     {
-        var folder = Path.Combine(contentRoot, FontsFolder);
-        var fonts = Directory.Exists(folder)
-            ? Directory.EnumerateFiles(folder, "*.ttf").Select(path => FontFace.Load(path)).ToList()
-            : [];
+        var fonts = FontLibrary.ContentFonts(contentRoot).Select(path => FontFace.Load(path)).ToList();
         if (fonts.Count == 0)
         {
+            // A content folder without fonts (a test fixture) draws with the system's; nothing to compare.
             return;
         }
-        foreach (var file in TextFiles(contentRoot))
+        foreach (var file in FontCharacters.ContentTextFiles(contentRoot))
         {
-            var missing = new SortedSet<int>();
-            var text = File.ReadAllText(file, Encoding.UTF8);
-            foreach (var rune in text.EnumerateRunes())
-            {
-                if (rune.Value > 0x7f && !Rune.IsWhiteSpace(rune) && !fonts.Any(font => font.HasGlyph(rune.Value)))
-                {
-                    missing.Add(rune.Value);
-                }
-            }
-            if (missing.Count > 0)
-            {
-                var characters = string.Concat(missing.Take(ShownCharacters).Select(char.ConvertFromUtf32))
-                    + (missing.Count > ShownCharacters ? $"… ({missing.Count} characters)" : "");
+            if (Missing(file, fonts) is { } characters)
+                report.Error(Path.GetRelativePath(contentRoot, file), 0,
+                    $"the shipped font lacks {characters}; rebuild it with the content tool's font command");
+        }
+        // A source file also holds characters no text shows (the line breaker's punctuation tables), so a gap there
+        // is only worth a look.
+        foreach (var file in FontCharacters.SourceFiles(contentRoot))
+        {
+            if (Missing(file, fonts) is { } characters)
                 report.Warning(Path.GetRelativePath(contentRoot, file), 0,
-                    $"the shipped font lacks {characters}; rebuild the font subset so these are drawn in our font");
-            }
+                    $"the shipped font lacks {characters}; if the game shows them, rebuild it with the font command");
         }
     }
 
-    private static IEnumerable<string> TextFiles(string contentRoot)
+    private static string? Missing(string file, List<FontFace> fonts)
     {
-        foreach (var folder in new[] { LintCommand.LevelsFolder, UndergroundLint.Folder })
-        {
-            var path = Path.Combine(contentRoot, folder);
-            if (Directory.Exists(path))
-            {
-                foreach (var file in Directory.EnumerateFiles(path, "*.txt").Order(StringComparer.Ordinal))
-                {
-                    yield return file;
-                }
-            }
-        }
-        var catalogue = Path.Combine(contentRoot, CatalogueLint.CataloguePath);
-        if (File.Exists(catalogue))
-        {
-            yield return catalogue;
-        }
+        var missing = new SortedSet<int>(FontCharacters.DrawnCharacters(file).Where(c => !fonts.Any(font => font.HasGlyph(c))));
+        if (missing.Count == 0)
+            return null;
+        return string.Concat(missing.Take(ShownCharacters).Select(char.ConvertFromUtf32))
+            + (missing.Count > ShownCharacters ? $"… ({missing.Count} characters)" : "");
     }
 }

@@ -5,8 +5,8 @@ namespace Quillmere.Platform.Text;
 using Log = Quillmere.Platform.Log.Log;
 
 /// <summary>
-/// The fonts of the game: our own font from content/Fonts when it is shipped, else a Chinese TrueType font of
-/// the system, with fallback faces for characters the first one lacks. Font names of rich-text tags map to
+/// The fonts of the game: our own font from content/Fonts (a subset of LXGW WenKai), with the system's Chinese
+/// TrueType font as the fallback for characters it lacks, or as the only font when the content ships none. Font names of rich-text tags map to
 /// registered sets; any other name draws with the default set.
 /// </summary>
 public sealed class FontLibrary
@@ -55,10 +55,26 @@ public sealed class FontLibrary
     public FontFace? FaceByKey(string key) =>
         Default.FaceByKey(key) ?? _named.Values.Select(set => set.FaceByKey(key)).FirstOrDefault(face => face is not null);
 
-    /// <summary>Finds the fonts for a content root, asking the system only when the content ships none.</summary>
+    /// <summary>
+    /// Names the one fallback font file to use instead of asking the system, or <see cref="NoFallback"/>.
+    /// Window tests set it so that what they draw never depends on the fonts of the machine.
+    /// </summary>
+    public const string FallbackFontVariable = "QUILLMERE_FALLBACK_FONT";
+
+    public const string NoFallback = "none";
+
+    /// <summary>
+    /// Finds the fonts for a content root: the shipped fonts, then the system's Chinese font as the fallback for
+    /// characters they lack (or the file <see cref="FallbackFontVariable"/> names).
+    /// </summary>
     /// <exception cref="FontNotFoundException">No usable Chinese font exists.</exception>
-    public static FontLibrary Locate(string contentRoot) =>
-        Locate(ContentFonts(contentRoot), SystemFonts.ChineseCandidates(), SystemFonts.LatinCandidates());
+    public static FontLibrary Locate(string contentRoot)
+    {
+        var fallback = Environment.GetEnvironmentVariable(FallbackFontVariable);
+        if (fallback is not null)
+            return Locate(ContentFonts(contentRoot), fallback == NoFallback ? [] : [fallback], []);
+        return Locate(ContentFonts(contentRoot), SystemFonts.ChineseCandidates(), SystemFonts.LatinCandidates());
+    }
 
     /// <summary>
     /// Builds the library from candidate files: the first content font with Chinese characters is the primary

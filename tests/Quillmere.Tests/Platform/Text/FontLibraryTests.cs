@@ -11,7 +11,7 @@ public sealed class FontLibraryTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static string SystemChinesePath => TestFonts.Primary.Path!;
+    private static string ChineseFontPath => TestFonts.Primary.Path!;
 
     private string Write(string name, byte[] bytes)
     {
@@ -24,26 +24,46 @@ public sealed class FontLibraryTests : IDisposable
     [Fact]
     public void A_font_shipped_in_the_content_comes_first_and_the_system_font_falls_back_behind_it()
     {
-        var shipped = Write("content/Fonts/Ours.ttf", File.ReadAllBytes(SystemChinesePath));
+        var shipped = Write("content/Fonts/Ours.ttf", File.ReadAllBytes(ChineseFontPath));
 
-        var library = FontLibrary.Locate(FontLibrary.ContentFonts(Path.Combine(_folder, "content")), [SystemChinesePath], []);
+        var library = FontLibrary.Locate(FontLibrary.ContentFonts(Path.Combine(_folder, "content")), [ChineseFontPath], []);
 
         Assert.Equal(Path.GetFullPath(shipped), library.Default.Primary.Path);
-        Assert.Equal([Path.GetFullPath(shipped), SystemChinesePath], library.Default.Faces.Select(face => face.Path));
+        Assert.Equal([Path.GetFullPath(shipped), ChineseFontPath], library.Default.Faces.Select(face => face.Path));
+    }
+
+    [Fact]
+    public void The_fallback_variable_names_the_only_system_font_or_none()
+    {
+        var content = Path.Combine(_folder, "content");
+        var shipped = Write("content/Fonts/Ours.ttf", File.ReadAllBytes(ChineseFontPath));
+        var fallback = Write("fallback.ttf", File.ReadAllBytes(ChineseFontPath));
+        try
+        {
+            Environment.SetEnvironmentVariable(FontLibrary.FallbackFontVariable, fallback);
+            Assert.Equal([shipped, fallback], FontLibrary.Locate(content).Default.Faces.Select(face => face.Path));
+
+            Environment.SetEnvironmentVariable(FontLibrary.FallbackFontVariable, FontLibrary.NoFallback);
+            Assert.Equal([shipped], FontLibrary.Locate(content).Default.Faces.Select(face => face.Path));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(FontLibrary.FallbackFontVariable, null);
+        }
     }
 
     [Fact]
     public void Unreadable_files_collections_and_fonts_without_chinese_are_passed_over()
     {
         var garbage = Write("broken.ttf", "not a font at all, only words"u8.ToArray());
-        var collection = Write("family.ttc", File.ReadAllBytes(SystemChinesePath));
+        var collection = Write("family.ttc", File.ReadAllBytes(ChineseFontPath));
         var missing = Path.Combine(_folder, "missing.ttf");
 
         using var log = Log.Capture();
 
-        var library = FontLibrary.Locate([garbage], [missing, collection, garbage, SystemChinesePath], []);
+        var library = FontLibrary.Locate([garbage], [missing, collection, garbage, ChineseFontPath], []);
 
-        Assert.Equal(SystemChinesePath, library.Default.Primary.Path);
+        Assert.Equal(ChineseFontPath, library.Default.Primary.Path);
         // Only the font we ship is worth an error line; system candidates are passed over quietly.
         var error = Assert.Single(log.LinesOf(LogLevel.Error));
         Assert.Contains("broken.ttf", error.Text);
@@ -77,13 +97,13 @@ public sealed class FontLibraryTests : IDisposable
     [Fact]
     public void Bad_font_bytes_and_missing_faces_are_reported_as_invalid_data()
     {
-        var bytes = File.ReadAllBytes(SystemChinesePath);
+        var bytes = File.ReadAllBytes(ChineseFontPath);
 
         Assert.Equal(1, FontFace.CountFaces(bytes));
         Assert.Equal(0, FontFace.CountFaces(new byte[100]));
         Assert.Throws<InvalidDataException>(() => FontFace.FromBytes(new byte[100], 0, "zeros"));
         Assert.Throws<InvalidDataException>(() => FontFace.FromBytes(bytes, 1, "second"));
-        Assert.Equal(SystemChinesePath + "#0", FontFace.FromBytes(bytes, 0, SystemChinesePath + "#0").Key);
+        Assert.Equal(ChineseFontPath + "#0", FontFace.FromBytes(bytes, 0, ChineseFontPath + "#0").Key);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class LabelTests
         Assert.Equal(-metrics.Ascent, first.Origin.Y, 3);
         Assert.Equal(-40f, first.LineDescender, 3);
         Assert.Equal(1, third.Line);
-        Assert.True(third.TopLeft.Y < first.BottomLeft.Y);
+        Assert.Equal(first.BottomLeft.Y - metrics.LineGap, third.TopLeft.Y, 3);
         Assert.Equal(label.GetLineInfo(1).Bottom, third.LineDescender, 3);
         Assert.False(label.TryGetCharacterInfo(4, out _));
         Assert.Throws<ArgumentOutOfRangeException>(() => label.GetCharacterInfo(-1));

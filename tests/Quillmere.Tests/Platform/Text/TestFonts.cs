@@ -1,15 +1,24 @@
+using System.Runtime.CompilerServices;
 using Quillmere.Platform.Text;
 
 namespace Quillmere.Tests.Platform.Text;
 
-/// <summary>The machine's Chinese font, found the way the game finds it, shared by the text tests.</summary>
+/// <summary>
+/// The font the game ships, and nothing from the machine: every test lays text out with it, so a result never
+/// depends on the fonts installed. A test that needs a fallback face builds its own library.
+/// </summary>
 internal static class TestFonts
 {
-    private static readonly Lazy<FontLibrary> _library = new(() => FontLibrary.Locate(Path.Combine(AppContext.BaseDirectory, "content")));
+    private static readonly Lazy<FontLibrary> _library = new(() =>
+        FontLibrary.Locate(FontLibrary.ContentFonts(Path.Combine(AppContext.BaseDirectory, "content")), [], []));
 
     public static FontLibrary Library => _library.Value;
 
     public static FontFace Primary => Library.Default.Primary;
+
+    /// <summary>Makes the shipped font the game's library before any test builds a label.</summary>
+    [ModuleInitializer]
+    internal static void UseShippedFont() => FontLibrary.Current = Library;
 
     public static TextLayoutSettings Settings(float width = float.PositiveInfinity, float fontSize = 40f) =>
         new() { Fonts = Library, FontSize = fontSize, Width = width };
