@@ -4,34 +4,38 @@ using Quillmere.Tests.Puzzle;
 
 namespace Quillmere.Tests.Content;
 
-public class LevelPlaythroughTests
+public abstract class LevelPlaythroughTests(PuzzleMode mode) : PuzzleTests(mode)
 {
+    public sealed class AsIs() : LevelPlaythroughTests(PuzzleMode.AsIs);
+
+    public sealed class RoundTrip() : LevelPlaythroughTests(PuzzleMode.RoundTrip);
+
     [Theory]
     [MemberData(nameof(ShippedContent.LevelIDs), MemberType = typeof(ShippedContent))]
     public void Typing_each_core_word_finishes_the_level_and_the_finish_reveals_the_whole_story(string levelID)
     {
         var metadata = ShippedContent.Catalogue[levelID];
-        using var session = new PuzzleSession(ShippedContent.Script(levelID), metadata.TrivalPictureCount, metadata.TotalPictureCount, levelID);
+        using var session = Session(ShippedContent.Script(levelID), metadata.TrivalPictureCount, metadata.TotalPictureCount, levelID);
         session.StartLevel();
-        var level = session.Level;
-        var coreWords = level.Words.Values.Where(w => w.Rating.RatingType == WordRatingType.Core).ToList();
+        var coreWords = session.Level.Words.Values.Where(w => w.Rating.RatingType == WordRatingType.Core).Select(w => w.Text).ToList();
         Assert.NotEmpty(coreWords);
 
         KeywordSubmissionResult? last = null;
         foreach (var word in coreWords)
         {
             // A core word may already have come out with an earlier keyword or a revealed sentence.
-            if (word.IsExposed())
+            if (session.Word(word).IsExposed())
             {
                 continue;
             }
-            last = session.Submit(word.Text);
-            Assert.True(word.IsExposed(), $"typing {word.Text} does not reveal it");
+            last = session.Submit(word);
+            Assert.True(session.Word(word).IsExposed(), $"typing {word} does not reveal it");
         }
         Assert.NotNull(last);
         Assert.True(last.AreAllCoreWordsExposed);
 
-        session.Manager.FinishLevel();
+        session.Step(m => m.FinishLevel());
+        var level = session.Level;
 
         Assert.Equal(LevelRating.S, level.LevelRating);
         Assert.All(level.Sentences, s => Assert.Equal(SentenceState.Exposed, s.State));
@@ -47,25 +51,25 @@ public class LevelPlaythroughTests
     [Fact]
     public void The_tutorial_plays_through_its_three_levels_to_the_finished_last_one()
     {
-        using var session = new PuzzleSession(ShippedContent.Script("0-0"), levelID: "0-0");
+        using var session = Session(ShippedContent.Script("0-0"), levelID: "0-0");
         session.AddScript("0-1", ShippedContent.Script("0-1"));
         session.AddScript("0-2", ShippedContent.Script("0-2"));
         session.Catalogue = CatalogueOnShippedRows(session);
-        var manager = session.Open(ShippedContent.Catalogue["0-0"], loadProgress: false);
+        session.Play(ShippedContent.Catalogue["0-0"]);
 
         foreach (var expected in LevelIds.TutorialLevelIDs)
         {
-            Assert.Equal(expected, manager.LevelMetadata.ID);
-            manager.StartLevel();
-            foreach (var word in manager.LevelData.Words.Values.Where(w => w.Rating.RatingType == WordRatingType.Core).ToList())
+            Assert.Equal(expected, session.Manager.LevelMetadata.ID);
+            session.StartLevel();
+            foreach (var word in session.Level.Words.Values.Where(w => w.Rating.RatingType == WordRatingType.Core).ToList())
             {
-                manager.UpdateLevelStateByKeyword(word.Text);
+                session.Submit(word.Text);
             }
-            Assert.True(manager.AreAllCoreWordsExposed());
-            manager.FinishLevel();
+            Assert.True(session.Manager.AreAllCoreWordsExposed());
+            session.Step(m => m.FinishLevel());
             if (expected != LevelMetadataManager.TutorialLastLevelID)
             {
-                Assert.True(manager.LoadNextTutorial());
+                Assert.True(session.Step(m => m.LoadNextTutorial()));
             }
         }
 
@@ -90,7 +94,7 @@ public class LevelPlaythroughTests
     [Fact]
     public void The_first_tutorial_answers_the_keyword_the_input_bar_starts_with()
     {
-        using var session = new PuzzleSession(ShippedContent.Script("0-0"), levelID: "0-0");
+        using var session = Session(ShippedContent.Script("0-0"), levelID: "0-0");
         session.StartLevel();
 
         var result = session.Submit("海龟");

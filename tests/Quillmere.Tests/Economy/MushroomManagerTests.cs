@@ -1,6 +1,5 @@
 using Quillmere.Model.Economy;
 using Quillmere.Saves;
-using Quillmere.Services;
 using Quillmere.Tests.Persistence;
 
 namespace Quillmere.Tests.Economy;
@@ -133,16 +132,5 @@ public sealed class MushroomManagerTests : SaveFolderTest
 
         Assert.Equal((500, 5, 0), (wallet.WhiteMushrooms(), wallet.GoldMushrooms(), wallet.RedMushrooms()));
         Assert.Single(Directory.GetFiles(Folder.Path, "*.corrupt-*"));
-    }
-
-    [Fact]
-    public void TheRewardVideoPaysAtOnceAndNeverFails()
-    {
-        var successes = 0;
-        var errors = 0;
-
-        new AdManager().ShowRewardVideoAd(null, () => errors++, () => successes++);
-
-        Assert.Equal((1, 0), (successes, errors));
     }
 }

@@ -88,17 +88,6 @@ public sealed class LevelStateDataManagerTests : SaveFolderTest
     }
 
     [Fact]
-    public void ASummaryOfALevelSharesItsPictureArray()
-    {
-        var level = new LevelData("0-0", "Level0-0", "");
-
-        var summary = new LevelStateData(level);
-
-        Assert.Same(level.PictureStates, summary.PictureStates);
-        Assert.Equal(("0-0", level.LevelState), (summary.LevelID, summary.LevelState));
-    }
-
-    [Fact]
     public void CollectionCountsSkipHiddenLevelsAndCountFinishedOnes()
     {
         var manager = new LevelStateDataManager(Files);

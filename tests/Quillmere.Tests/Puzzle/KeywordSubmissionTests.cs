@@ -2,8 +2,12 @@ using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;
 
-public class KeywordSubmissionTests
+public abstract class KeywordSubmissionTests(PuzzleMode mode) : PuzzleTests(mode)
 {
+    public sealed class AsIs() : KeywordSubmissionTests(PuzzleMode.AsIs);
+
+    public sealed class RoundTrip() : KeywordSubmissionTests(PuzzleMode.RoundTrip);
+
     // Sentence 0 opens with 纸飞机 and shows picture 0; sentence 1 opens with 邻居 and shows picture 1;
     // sentence 2 needs both 女孩 and 搬家. Hint 0 is important and muted by 邻居; hint 1 is not.
     internal const string Story = """
@@ -65,7 +69,7 @@ public class KeywordSubmissionTests
     [MemberData(nameof(Cases))]
     public void KeywordRevealsMatchingAndSimilarWordsWithTheirCascade(Case expected)
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.StartLevel();
 
         var result = session.Submit(expected.Keyword);
@@ -88,13 +92,13 @@ public class KeywordSubmissionTests
     [Fact]
     public void SentenceCascadeRevealsWordsOnlyWhenAllTheirSentencesAreExposed()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
 
         var result = session.Submit("纸飞机");
 
         Assert.Equal(WordExposureType.Sentence, session.Word("折").ExposureType);
         Assert.Equal(WordExposureType.None, session.Word("女孩").ExposureType);
-        Assert.DoesNotContain(session.Word("折"), result.ExposedWords);
+        Assert.DoesNotContain("折", result.ExposedWords.Select(w => w.Text));
         Assert.Equal(PictureState.Show, session.Level.PictureStates[0]);
         Assert.True(result.HasProgress());
     }
@@ -103,7 +107,7 @@ public class KeywordSubmissionTests
     public void WordCompletingTwoSentencesRevealsBothAndTheWordsTheyShare()
     {
         const string twoSentences = "甲 1\n乙 1\n#甲\nPicture 3\n\n甲\n乙\n丙 1\n#甲\nPicture 4\n\nmute 乙\nanswer 提示\n";
-        using var session = new PuzzleSession(twoSentences);
+        using var session = Session(twoSentences);
 
         var result = session.Submit("甲");
 
@@ -119,7 +123,7 @@ public class KeywordSubmissionTests
     [Fact]
     public void OneCharacterRevealsEveryHiddenWordContainingIt()
     {
-        using var session = new PuzzleSession("海龟 1\n#海龟\n\n乌鸦 1\n#乌鸦\n\n龟壳 2\n#龟壳\n\n");
+        using var session = Session("海龟 1\n#海龟\n\n乌鸦 1\n#乌鸦\n\n龟壳 2\n#龟壳\n\n");
 
         var result = session.Submit("龟");
 
@@ -130,7 +134,7 @@ public class KeywordSubmissionTests
     [Fact]
     public void SentenceWithoutConditionsNeverRevealsItself()
     {
-        using var session = new PuzzleSession("甲 1\n乙 1\n\n");
+        using var session = Session("甲 1\n乙 1\n\n");
 
         session.Submit("甲乙");
 
@@ -143,7 +147,7 @@ public class KeywordSubmissionTests
     [InlineData(true)]
     public void RepeatedKeywordMovesToTheFrontAndKeepsItsFirstEffect(bool reloadBetween)
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.Submit("女孩");
         if (reloadBetween)
         {
@@ -166,7 +170,7 @@ public class KeywordSubmissionTests
     [InlineData(true)]
     public void AllCoreWordsExposedAfterTheLastCoreWord(bool reloadBetween)
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         Assert.False(session.Submit("纸飞机").AreAllCoreWordsExposed);
         if (reloadBetween)
         {
@@ -182,7 +186,7 @@ public class KeywordSubmissionTests
     [Fact]
     public void LevelWithoutCoreWordsCountsAsAllCoreWordsExposed()
     {
-        using var session = new PuzzleSession("甲 1\n#甲\n\n");
+        using var session = Session("甲 1\n#甲\n\n");
 
         Assert.True(RevealEngine.AreAllCoreWordsExposed(session.Level));
         Assert.True(session.Submit("无关").AreAllCoreWordsExposed);
@@ -191,7 +195,7 @@ public class KeywordSubmissionTests
     [Fact]
     public void StateSurvivesAReload()
     {
-        using var session = new PuzzleSession(Story, trivialPictureCount: 1);
+        using var session = Session(Story, trivialPictureCount: 1);
         session.StartLevel();
         session.Submit("隔壁");
         session.Submit("走");
@@ -208,7 +212,7 @@ public class KeywordSubmissionTests
     public void KeywordIsPlainDataThroughMatchingAndHistory()
     {
         const string markup = "<color=red>{0}</color>";
-        using var session = new PuzzleSession("{0} 1\n#{0}\n\n< 1\n#<\n\n");
+        using var session = Session("{0} 1\n#{0}\n\n< 1\n#<\n\n");
 
         var result = session.Submit(markup);
         session.Reload();

@@ -3,8 +3,12 @@ using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;
 
-public class LevelDataTests
+public abstract class LevelDataTests(PuzzleMode mode) : PuzzleTests(mode)
 {
+    public sealed class AsIs() : LevelDataTests(PuzzleMode.AsIs);
+
+    public sealed class RoundTrip() : LevelDataTests(PuzzleMode.RoundTrip);
+
     private const string TwoCores = "甲 3\n乙 3\n丙 1\n#甲+乙\n\n";
 
     [Theory]
@@ -40,7 +44,7 @@ public class LevelDataTests
     [Fact]
     public void ProgressWeighsRevealedCostOverDictionaryWordsOnly()
     {
-        using var session = new PuzzleSession("@true\n开场 1\n\n甲 3\n乙 1\n丁 0\n他 4\n#甲\n\n");
+        using var session = Session("@true\n开场 1\n\n甲 3\n乙 1\n丁 0\n他 4\n#甲\n\n");
 
         session.Submit("乙");
         Assert.Equal(100.0 / 750, session.Level.Progress, 12);
@@ -137,12 +141,17 @@ public class LevelDataTests
     public void MarkedPositionsAreTheDirectlyRevealedWordsInStoryOrder()
     {
         const string script = "@true\n开场 1\n\n女孩 1\n纸飞机 3\n折 0\n#纸飞机\n\n后来 0\n女孩\n#后来\n\n邻居 2 隔壁\n#邻居\n\n";
-        using var session = new PuzzleSession(script);
+        using var session = Session(script);
         session.StartLevel();
         session.Submit("后来");
 
-        var result = session.Submit("女孩折纸飞机隔壁");
-        result.GenerateMarkWordIndexes(session.Level);
+        // The marks are made on the level the keyword changed, before anything else happens to it, as the game scene does.
+        var result = session.Step(m =>
+        {
+            var submitted = m.UpdateLevelStateByKeyword("女孩折纸飞机隔壁");
+            submitted.GenerateMarkWordIndexes(m.LevelData);
+            return submitted;
+        });
 
         // 折 came with its sentence; sentence 2 was revealed before this keyword.
         Assert.Equal([new(1, 0), new(1, 1), new LevelWordIndex(3, 0)], result.MarkedWordIndexes);

@@ -4,12 +4,16 @@ using Quillmere.Saves;
 
 namespace Quillmere.Tests.Puzzle;
 
-public class LevelDetailedStateJsonTests
+public abstract class LevelDetailedStateJsonTests(PuzzleMode mode) : PuzzleTests(mode)
 {
+    public sealed class AsIs() : LevelDetailedStateJsonTests(PuzzleMode.AsIs);
+
+    public sealed class RoundTrip() : LevelDetailedStateJsonTests(PuzzleMode.RoundTrip);
+
     [Fact]
     public void WritesTheRecordInItsFileShape()
     {
-        using var session = new PuzzleSession("海龟 3\n\nanswer 提示\n");
+        using var session = Session("海龟 3\n\nanswer 提示\n");
         session.StartLevel();
         session.Submit("海龟");
 
@@ -31,7 +35,7 @@ public class LevelDetailedStateJsonTests
     [Fact]
     public void ReadsBackWhatItWrote()
     {
-        using var session = new PuzzleSession(KeywordSubmissionTests.Story);
+        using var session = Session(KeywordSubmissionTests.Story);
         session.StartLevel();
         session.Submit("隔壁\"\\{0}");
         session.Submit("走");

@@ -5,8 +5,12 @@ using Quillmere.Platform.Resources;
 
 namespace Quillmere.Tests.Puzzle;
 
-public class LevelLifecycleTests
+public abstract class LevelLifecycleTests(PuzzleMode mode) : PuzzleTests(mode)
 {
+    public sealed class AsIs() : LevelLifecycleTests(PuzzleMode.AsIs);
+
+    public sealed class RoundTrip() : LevelLifecycleTests(PuzzleMode.RoundTrip);
+
     // Two core words that open sentence 1 together, an important and a minor word in sentence 2; sentence 0 starts exposed.
     private const string Story = """
         @true
@@ -34,7 +38,7 @@ public class LevelLifecycleTests
     [Fact]
     public void FreshLoadSavesTheNotStartedStateAndBothFiles()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
 
         var summary = new LevelStateDataManager(session.Files).StateOfLevel("1-1");
         Assert.Equal((LevelState.NotStarted, LevelRating.None, 0.0), (summary.LevelState, summary.LevelRating, summary.Progress));
@@ -45,7 +49,7 @@ public class LevelLifecycleTests
     [Fact]
     public void StartShowsHiddenSentencesAndIsStored()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
 
         session.StartLevel();
         session.Reload();
@@ -58,7 +62,7 @@ public class LevelLifecycleTests
     [Fact]
     public void ProgressIsRestoredFromBothFilesWithoutSavingAgain()
     {
-        using var session = new PuzzleSession(Story, trivialPictureCount: 1);
+        using var session = Session(Story, trivialPictureCount: 1);
         session.StartLevel();
         session.Submit("女孩");
         session.Submit("走");
@@ -77,7 +81,7 @@ public class LevelLifecycleTests
     [Fact]
     public void SummaryWithoutDetailFileIsAppliedAndTheDetailFileWritten()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.StartLevel();
         session.Submit("女孩纸飞机");
         File.Delete(session.Files.PathOf("Level1-1"));
@@ -94,12 +98,12 @@ public class LevelLifecycleTests
     [Fact]
     public void ReplayWithoutProgressResetsTheStoredLevel()
     {
-        using var session = new PuzzleSession(Story, trivialPictureCount: 1);
+        using var session = Session(Story, trivialPictureCount: 1);
         session.StartLevel();
         session.Submit("女孩纸飞机");
-        session.Manager.FinishLevel();
+        session.Step(m => m.FinishLevel());
 
-        session.Manager.LoadLevelData(false);
+        session.Step(m => m.LoadLevelData(false));
         session.Reload();
 
         var summary = session.States.StateOfLevel("1-1");
@@ -122,7 +126,7 @@ public class LevelLifecycleTests
     [MemberData(nameof(Ratings))]
     public void FinishRatesTheLevelThenRevealsTheRestAndIsStored(string[] typed, string[] bought, LevelRating rating)
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.StartLevel();
         foreach (var keyword in typed)
         {
@@ -130,12 +134,12 @@ public class LevelLifecycleTests
         }
         foreach (var text in bought)
         {
-            session.Manager.BuyWord(session.Word(text));
+            session.Step(m => m.BuyWord(session.Word(text)));
         }
         session.Reload();
         var hidden = session.Level.Words.Values.Where(w => !w.IsExposed()).ToList();
 
-        var result = session.Manager.FinishLevel();
+        var result = session.Step(m => m.FinishLevel());
 
         Assert.Equal(rating, session.Level.LevelRating);
         Assert.Equal("", result.Keyword);
@@ -152,11 +156,11 @@ public class LevelLifecycleTests
     [Fact]
     public void FinishOnAFullyRevealedLevelRevealsNothingButStillSaves()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.StartLevel();
         session.Submit("女孩纸飞机邻居盐");
 
-        var result = session.Manager.FinishLevel();
+        var result = session.Step(m => m.FinishLevel());
 
         Assert.Empty(result.ExposedWords);
         Assert.Empty(result.ExposedSentences);
@@ -167,14 +171,14 @@ public class LevelLifecycleTests
     [Fact]
     public void BuyingHintsTakesImportantHiddenOnesInOrderUntilNoneIsLeft()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.StartLevel();
         session.Submit("纸");
 
-        var bought = session.Manager.BuyHint();
+        var bought = session.Step(m => m.BuyHint());
         session.Reload();
         using var log = Log.Capture();
-        var none = session.Manager.BuyHint();
+        var none = session.Step(m => m.BuyHint());
 
         Assert.Equal(2, bought?.ID);
         Assert.Null(none);
@@ -185,11 +189,11 @@ public class LevelLifecycleTests
     [Fact]
     public void MutedImportantHintCannotBeBought()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.Submit("纸");
         session.Submit("邻居");
 
-        Assert.Null(session.Manager.BuyHint());
+        Assert.Null(session.Step(m => m.BuyHint()));
         Assert.Equal(HintState.Muted, session.Level.Hints[2].State);
     }
 
@@ -197,14 +201,18 @@ public class LevelLifecycleTests
     public void BuyingAWordRevealsEveryMatchingWordAsBoughtAndEarnsNothing()
     {
         const string nested = "纸 1\n#纸\n\n纸飞机 3\n#纸飞机\n\n飞 2 飞行\n#飞\n\n女孩 3\n#女孩\n\ninput 飞\nanswer 飞的提示\n";
-        using var session = new PuzzleSession(nested);
+        using var session = Session(nested);
         session.StartLevel();
 
-        var result = session.Manager.BuyWord(session.Word("纸飞机"));
+        var result = session.Step(m => m.BuyWord(session.Word("纸飞机")));
 
         Assert.Equal("纸飞机", result.Keyword);
-        Assert.Equal([session.Word("纸飞机")], result.BoughtWords);
-        Assert.Equal([session.Word("纸飞机")], session.Level.BoughtWords);
+        Assert.Equal(["纸飞机"], result.BoughtWords.Select(w => w.Text));
+        if (Mode == PuzzleMode.AsIs)
+        {
+            // The purchase list belongs to one visit of the level and is not saved.
+            Assert.Equal([session.Word("纸飞机")], session.Level.BoughtWords);
+        }
         Assert.Equal(["纸飞机", "纸", "飞"], result.ExposedWords.Select(w => w.Text));
         Assert.Equal(["纸", "飞"], result.MatchedWords.Select(w => w.Text));
         Assert.All(result.ExposedWords, w => Assert.Equal(WordExposureType.Buy, w.ExposureType));
@@ -219,38 +227,42 @@ public class LevelLifecycleTests
     [Fact]
     public void BuyingTheLastCoreWordReportsAllCoreWordsExposed()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.Submit("女孩");
 
-        Assert.True(session.Manager.BuyWord(session.Word("纸飞机")).AreAllCoreWordsExposed);
+        Assert.True(session.Step(m => m.BuyWord(session.Word("纸飞机"))).AreAllCoreWordsExposed);
     }
 
     [Fact]
     public void BuyingAWordThatIsNotHiddenInThisLevelIsRefused()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.Submit("女孩");
 
-        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(session.Word("女孩")));
-        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(session.Level.Sentences[0].Words[0]));
-        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyWord(new LevelData("1-1", "Level1-1", Story).Words["盐"]));
+        Assert.Throws<InvalidOperationException>(() => session.Step(m => m.BuyWord(session.Word("女孩"))));
+        Assert.Throws<InvalidOperationException>(() => session.Step(m => m.BuyWord(session.Level.Sentences[0].Words[0])));
+        Assert.Throws<InvalidOperationException>(() => session.Step(m => m.BuyWord(new LevelData("1-1", "Level1-1", Story).Words["盐"])));
     }
 
     [Fact]
     public void BuyingPicturesTakesTheFirstHiddenSlotOfTheLevel()
     {
-        using var session = new PuzzleSession(Story, totalPictureCount: 4);
+        using var session = Session(Story, totalPictureCount: 4);
         session.StartLevel();
         session.Submit("女孩纸飞机");
 
         Assert.Equal([0, 1, 3], session.Manager.BuyablePictureIndexes());
-        Assert.Equal(0, session.Manager.BuyPicture());
+        Assert.Equal(0, session.Step(m => m.BuyPicture()));
         session.Reload();
-        Assert.Equal(1, session.Manager.BuyPicture());
-        Assert.Equal(3, session.Manager.BuyPicture());
-        Assert.Equal([1, 3], session.Level.BoughtPictures);
+        Assert.Equal(1, session.Step(m => m.BuyPicture()));
+        Assert.Equal(3, session.Step(m => m.BuyPicture()));
+        if (Mode == PuzzleMode.AsIs)
+        {
+            // The purchase list belongs to one visit of the level and is not saved.
+            Assert.Equal([1, 3], session.Level.BoughtPictures);
+        }
         Assert.Empty(session.Manager.BuyablePictureIndexes());
-        Assert.Throws<InvalidOperationException>(() => session.Manager.BuyPicture());
+        Assert.Throws<InvalidOperationException>(() => session.Step(m => m.BuyPicture()));
         session.Reload();
         Assert.Equal([PictureState.Show, PictureState.Show, PictureState.Show, PictureState.Show, PictureState.Hidden], session.Level.PictureStates[..5]);
     }
@@ -258,7 +270,7 @@ public class LevelLifecycleTests
     [Fact]
     public void SubmittedTextIsCleanedAndNothingIsLeftIsIgnored()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.StartLevel();
 
         var result = session.Submit("  女孩\t\n");
@@ -280,7 +292,7 @@ public class LevelLifecycleTests
     [InlineData("1-1\u0000", "refused")]
     public void LevelThatCannotBeFoundIsReportedAndNotLoaded(string levelID, string message)
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         var manager = new LevelDataManager(new LevelMetadata { ID = levelID }, session.States, session.Files, new ResourceStore(Path.GetTempPath()), null);
         using var log = Log.Capture();
 
@@ -293,7 +305,7 @@ public class LevelLifecycleTests
     [Fact]
     public void ScriptThatCannotBeParsedIsReportedAndTheLevelNotLoaded()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.AddScript("1-2", "词 9\n#词\n\n");
         using var log = Log.Capture();
 
@@ -307,7 +319,7 @@ public class LevelLifecycleTests
     [Fact]
     public void ScriptDiagnosticsAreLoggedWhenALevelLoads()
     {
-        using var session = new PuzzleSession(Story);
+        using var session = Session(Story);
         session.AddScript("1-2", "词 1\n孤词\n\n");
         using var log = Log.Capture();
 
@@ -320,35 +332,35 @@ public class LevelLifecycleTests
     [Fact]
     public void TutorialAdvancesThroughItsThreeLevelsFreshEachTime()
     {
-        using var session = new PuzzleSession("甲 3\n#甲\n\n", levelID: "0-0");
+        using var session = Session("甲 3\n#甲\n\n", levelID: "0-0");
         session.AddScript("0-1", "乙 3\n#乙\n\n");
         session.AddScript("0-2", "丙 3\n#丙\n\n");
         session.Catalogue = new LevelMetadataManager(
             new ExcelLevelMeta { dataArray = [Row("0-0"), Row("0-1"), Row("0-2")] },
             session.Files);
-        var manager = session.Open(session.Catalogue.LevelMetadataDictionary["0-0"], loadProgress: false);
-        Assert.True(manager.IsTutorial());
-        manager.StartLevel();
-        manager.UpdateLevelStateByKeyword("甲");
-        manager.FinishLevel();
+        session.Play(session.Catalogue.LevelMetadataDictionary["0-0"]);
+        Assert.True(session.Manager.IsTutorial());
+        session.StartLevel();
+        session.Submit("甲");
+        session.Step(m => m.FinishLevel());
 
-        Assert.True(manager.LoadNextTutorial());
-        Assert.Equal(("0-1", "Level0-1", LevelState.NotStarted), (manager.LevelMetadata.ID, manager.LevelData.LevelName, manager.LevelData.LevelState));
-        Assert.True(manager.LoadNextTutorial());
-        Assert.Equal(["丙"], manager.LevelData.Words.Keys);
+        Assert.True(session.Step(m => m.LoadNextTutorial()));
+        Assert.Equal(("0-1", "Level0-1", LevelState.NotStarted), (session.Manager.LevelMetadata.ID, session.Level.LevelName, session.Level.LevelState));
+        Assert.True(session.Step(m => m.LoadNextTutorial()));
+        Assert.Equal(["丙"], session.Level.Words.Keys);
         Assert.Equal(LevelState.NotStarted, session.States.StateOfLevel("0-2").LevelState);
-        Assert.Throws<InvalidOperationException>(() => manager.LoadNextTutorial());
+        Assert.Throws<InvalidOperationException>(() => session.Step(m => m.LoadNextTutorial()));
         Assert.Equal(LevelState.IsFinished, new LevelStateDataManager(session.Files).StateOfLevel("0-0").LevelState);
     }
 
     [Fact]
     public void TutorialGoesOnWhenTheNextLevelHasNoCatalogueRow()
     {
-        using var session = new PuzzleSession("甲 3\n#甲\n\n", levelID: "0-0");
+        using var session = Session("甲 3\n#甲\n\n", levelID: "0-0");
         session.AddScript("0-1", "乙 3\n#乙\n\n");
         using var log = Log.Capture();
 
-        Assert.True(session.Manager.LoadNextTutorial());
+        Assert.True(session.Step(m => m.LoadNextTutorial()));
         Assert.Equal("0-1", session.Level.LevelID);
         Assert.True(log.Contains(LogLevel.Error, "0-1"));
     }

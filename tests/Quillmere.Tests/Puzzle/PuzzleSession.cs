@@ -8,6 +8,7 @@ namespace Quillmere.Tests.Puzzle;
 /// <summary>
 /// A level played through <see cref="LevelDataManager"/> on its own content and data folders;
 /// <see cref="Reload"/> opens it again from the saved files, as a new visit of the game scene would.
+/// In <see cref="PuzzleMode.RoundTrip"/> every step ends with such a reload.
 /// </summary>
 internal sealed class PuzzleSession : IDisposable
 {
@@ -15,7 +16,13 @@ internal sealed class PuzzleSession : IDisposable
     private readonly ResourceStore _resources;
 
     public PuzzleSession(string script, int trivialPictureCount = 0, int totalPictureCount = 10, string levelID = "1-1")
+        : this(script, PuzzleMode.AsIs, trivialPictureCount, totalPictureCount, levelID)
     {
+    }
+
+    public PuzzleSession(string script, PuzzleMode mode, int trivialPictureCount = 0, int totalPictureCount = 10, string levelID = "1-1")
+    {
+        Mode = mode;
         _root = Directory.CreateTempSubdirectory("quillmere-puzzle-").FullName;
         Directory.CreateDirectory(Path.Combine(_root, "content", "Levels"));
         Directory.CreateDirectory(Path.Combine(_root, "data"));
@@ -25,6 +32,8 @@ internal sealed class PuzzleSession : IDisposable
         Metadata = new LevelMetadata { ID = levelID, TrivalPictureCount = trivialPictureCount, TotalPictureCount = totalPictureCount };
         Manager = Open(Metadata, loadProgress: false);
     }
+
+    public PuzzleMode Mode { get; }
 
     public SaveFiles Files { get; }
 
@@ -44,9 +53,32 @@ internal sealed class PuzzleSession : IDisposable
     public void AddScript(string levelID, string script) =>
         File.WriteAllText(Path.Combine(_root, "content", "Levels", $"Level{levelID}.txt"), script);
 
-    public KeywordSubmissionResult Submit(string keyword) => Manager.UpdateLevelStateByKeyword(keyword);
+    public KeywordSubmissionResult Submit(string keyword) => Step(m => m.UpdateLevelStateByKeyword(keyword));
 
-    public void StartLevel() => Manager.StartLevel();
+    public void StartLevel() => Step(m => m.StartLevel());
+
+    /// <summary>
+    /// One change to the level through its manager. In round-trip mode the level is then opened again from the files
+    /// the step saved, so every later check and step sees only what the save kept.
+    /// </summary>
+    public T Step<T>(Func<LevelDataManager, T> step)
+    {
+        var result = step(Manager);
+        if (Mode == PuzzleMode.RoundTrip)
+        {
+            Reload();
+        }
+        return result;
+    }
+
+    public void Step(Action<LevelDataManager> step) => Step(m =>
+    {
+        step(m);
+        return 0;
+    });
+
+    /// <summary>Plays another catalogue entry from its start, as choosing it on the cover would.</summary>
+    public void Play(LevelMetadata metadata) => Manager = Open(metadata, loadProgress: false);
 
     /// <summary>Opens the current level again with its stored progress, through new managers.</summary>
     public void Reload() => Manager = Open(Manager.LevelMetadata, loadProgress: true);

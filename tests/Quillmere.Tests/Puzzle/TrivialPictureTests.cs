@@ -2,8 +2,12 @@ using Quillmere.Model.Puzzle;
 
 namespace Quillmere.Tests.Puzzle;
 
-public class TrivialPictureTests
+public abstract class TrivialPictureTests(PuzzleMode mode) : PuzzleTests(mode)
 {
+    public sealed class AsIs() : TrivialPictureTests(PuzzleMode.AsIs);
+
+    public sealed class RoundTrip() : TrivialPictureTests(PuzzleMode.RoundTrip);
+
     private const string TwoWords = "甲 1\n#甲\nPicture 5\n\n乙 1\n#乙\n\n";
 
     [Theory]
@@ -11,7 +15,7 @@ public class TrivialPictureTests
     [InlineData(true)]
     public void EveryFifthNewKeywordFromTheTenthRevealsTheNextTrivialPicture(bool reloadEachTime)
     {
-        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 2);
+        using var session = Session(TwoWords, trivialPictureCount: 2);
         var revealedAt = new List<(int, int)>();
         for (var n = 1; n <= 25; n++)
         {
@@ -30,7 +34,7 @@ public class TrivialPictureTests
     [Fact]
     public void RepeatedKeywordDoesNotCountTowardsAPicture()
     {
-        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 1);
+        using var session = Session(TwoWords, trivialPictureCount: 1);
         for (var n = 1; n <= 9; n++)
         {
             session.Submit($"错{n}");
@@ -43,7 +47,7 @@ public class TrivialPictureTests
     [Fact]
     public void SentencePictureTakesTheTurnAndTheSkippedSlotComesWithTheNextKeyword()
     {
-        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 1);
+        using var session = Session(TwoWords, trivialPictureCount: 1);
         for (var n = 1; n <= 9; n++)
         {
             session.Submit($"错{n}");
@@ -56,7 +60,7 @@ public class TrivialPictureTests
     [Fact]
     public void LevelWithoutTrivialPicturesNeverRevealsOneByCount()
     {
-        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 0);
+        using var session = Session(TwoWords, trivialPictureCount: 0);
         for (var n = 1; n <= 30; n++)
         {
             Assert.Empty(session.Submit($"错{n}").RevealedPictures);
@@ -66,7 +70,7 @@ public class TrivialPictureTests
     [Fact]
     public void TrivialPictureCountBeyondTheSlotsStopsAtTheLastSlot()
     {
-        using var session = new PuzzleSession(TwoWords, trivialPictureCount: 12);
+        using var session = Session(TwoWords, trivialPictureCount: 12);
         for (var n = 1; n <= 80; n++)
         {
             session.Submit($"错{n}");

@@ -78,7 +78,12 @@ public class LogTests
         try
         {
             AppLog.OpenFile(Path.Combine(file, "sub"));
+            using var capture = AppLog.Capture();
             AppLog.Info("still fine");
+
+            Assert.Equal([new LogLine(LogLevel.Info, "still fine")], capture.Lines);
+            Assert.True(File.Exists(file));
+            Assert.Equal(0, new FileInfo(file).Length);
         }
         finally
         {
