@@ -10,7 +10,9 @@ internal static class Program
             return Synth.SynthCommand.Run(ContentRoot());
         if (args.Length > 0 && args[0] == "render")
             return Render.RenderCommand.Run(Path.GetDirectoryName(ContentRoot())!, args.Length > 1 ? args[1] : null);
-        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix]");
+        if (args.Length > 0 && args[0] == "icon")
+            return Render.Icon.Run(Path.GetDirectoryName(ContentRoot())!);
+        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix] | icon");
         return 2;
     }
 
