@@ -35,7 +35,7 @@ share() {
   local to=$1
   install -D -m644 "packaging/linux/$id.desktop" "$to/applications/$id.desktop"
   mkdir -p "$to/metainfo"
-  sed -e "s|@HOMEPAGE@|$homepage|g; s|@VERSION@|$version|g; s|@DATE@|$release_date|g" \
+  sed -e "s|@HOMEPAGE@|$homepage|g; s|@VERSION@|$version|g; s|@DATE@|$release_date|g; /<!-- package.sh/d" \
     "packaging/linux/$id.metainfo.xml" >"$to/metainfo/$id.metainfo.xml"
   install -D -m644 packaging/icons/quillmere.svg "$to/icons/hicolor/scalable/apps/quillmere.svg"
   for png in packaging/icons/quillmere-*.png; do
