@@ -19,6 +19,7 @@ internal sealed record DesktopOptions
           --script FILE           play the taps, text, keys and waits of FILE
           --showcase              show every control of the runtime instead of the game
           --level ID              open level ID (for example 1-3) as soon as the cover is up
+          --version               print the game's version and quit
           --help                  print this and quit
         """;
 
@@ -41,6 +42,8 @@ internal sealed record DesktopOptions
     public string? Level { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
 
     /// <summary>Reads the arguments; a mistake gives null and a message that says what to write instead.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -102,6 +105,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 default:
                     Fail(ref error, $"unknown argument \"{arg}\"");

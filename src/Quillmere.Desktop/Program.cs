@@ -1,3 +1,4 @@
+using System.Reflection;
 using Microsoft.Xna.Framework.Graphics;
 using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Scripting;
@@ -32,9 +33,17 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"{GameInfo.Title} {Version}");
+            return 0;
+        }
+
         var dataFolder = DataFolder.Resolve(args);
         DataFolder.Path = dataFolder;
         Log.OpenFile(dataFolder);
+        // The first line of every log says which release wrote it.
+        Log.Info($"{GameInfo.Title} {Version}, saves in {dataFolder}");
 
         IReadOnlyList<ScriptStep>? steps = null;
         if (options.ScriptPath is { } scriptPath)
@@ -94,6 +103,10 @@ internal static class Program
             return StartError;
         }
     }
+
+    /// <summary>The release's version, set once in Directory.Build.props and carried by every assembly.</summary>
+    internal static string Version { get; } =
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     private static IReadOnlyList<ScriptStep>? ReadScript(string path, out string? error)
     {

@@ -6,14 +6,14 @@ public class DesktopOptionsTests
     public void Reads_every_option()
     {
         var options = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/q", "--mute", "--size", "720x1280", "--screenshot", "shot.png", "--after", "1.5", "--script", "s.txt", "--showcase", "--level", "2-4"],
+            ["--data-dir", "/tmp/q", "--mute", "--size", "720x1280", "--screenshot", "shot.png", "--after", "1.5", "--script", "s.txt", "--showcase", "--level", "2-4", "--version"],
             out var error);
 
         Assert.Null(error);
         Assert.Equal(
             new DesktopOptions
             {
-                DataDir = "/tmp/q", Mute = true, Size = (720, 1280), ScreenshotPath = "shot.png", ScreenshotDelay = 1.5, ScriptPath = "s.txt", Showcase = true, Level = "2-4",
+                DataDir = "/tmp/q", Mute = true, Size = (720, 1280), ScreenshotPath = "shot.png", ScreenshotDelay = 1.5, ScriptPath = "s.txt", Showcase = true, Level = "2-4", Version = true,
             },
             options);
     }

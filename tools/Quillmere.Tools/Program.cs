@@ -12,7 +12,9 @@ internal static class Program
             return Render.RenderCommand.Run(Path.GetDirectoryName(ContentRoot())!, args.Length > 1 ? args[1] : null);
         if (args.Length > 0 && args[0] == "font")
             return Font.FontCommand.Run(ContentRoot(), args.Length > 1 ? Path.GetFullPath(args[1]) : null);
-        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix] | font [source .ttf]");
+        if (args.Length > 0 && args[0] == "icon")
+            return Render.Icon.Run(Path.GetDirectoryName(ContentRoot())!);
+        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix] | font [source .ttf] | icon");
         return 2;
     }
 
