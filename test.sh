@@ -23,10 +23,13 @@ fi
 # Window tests need a display; start a virtual one when none is there.
 xvfb_pid=""
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
-  Xvfb :97 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+  # Xvfb picks a free display number and writes it to fd 3, so parallel runs never share one.
+  display_file="$(mktemp)"
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$display_file" >/dev/null 2>&1 &
   xvfb_pid=$!
-  export DISPLAY=:97
-  sleep 1
+  for _ in $(seq 50); do [ -s "$display_file" ] && break; sleep 0.1; done
+  export DISPLAY=":$(head -1 "$display_file")"
+  rm -f "$display_file"
 fi
 
 for project in tests/Quillmere.Tests tests/Quillmere.Desktop.Tests; do
