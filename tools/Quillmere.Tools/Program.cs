@@ -10,18 +10,11 @@ internal static class Program
             return Synth.SynthCommand.Run(ContentRoot());
         if (args.Length > 0 && args[0] == "render")
             return Render.RenderCommand.Run(Path.GetDirectoryName(ContentRoot())!, args.Length > 1 ? args[1] : null);
-        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix]");
+        if (args.Length > 0 && args[0] == "thesaurus")
+            return Authoring.ThesaurusCommand.Run(Authoring.Repository.Root(Environment.CurrentDirectory), args[1..], Console.Out);
+        Console.Error.WriteLine($"usage: Quillmere.Tools lint [content folder] | synth | render [path prefix] | {Authoring.ThesaurusCommand.Usage}");
         return 2;
     }
 
-    /// <summary>The source content folder of the repository, found upwards from the working directory.</summary>
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quillmere.slnx")))
-                return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("Run the tool inside the repository: no Quillmere.slnx found above the working directory.");
-    }
+    private static string ContentRoot() => Authoring.Repository.ContentRoot(Environment.CurrentDirectory);
 }
