@@ -104,6 +104,17 @@ public sealed class ContentLintTests : IDisposable
     }
 
     [Fact]
+    public void A_chapter_told_in_two_sentences_is_a_warning()
+    {
+        Apply("write:UndergroundStory/D2.txt:雨停了，灯塔又亮了一次。我盛了三碗汤，大家就都回家了，守候也结束了。");
+
+        var report = LintCommand.Lint(_root);
+
+        Assert.Equal(0, report.ErrorCount);
+        Assert.True(report.HasWarning("chapter D2 holds only 29 Chinese characters"));
+    }
+
+    [Fact]
     public void Every_level_gets_a_row_of_figures()
     {
         var report = LintCommand.Lint(_root);
