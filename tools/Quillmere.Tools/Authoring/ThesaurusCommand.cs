@@ -33,6 +33,11 @@ internal static class ThesaurusCommand
         {
             output.WriteLine($"{files.ThesaurusPath}:{line}: {message}");
         }
+        if (problems.Any(p => p.IsError))
+        {
+            output.WriteLine("thesaurus merge: fix the thesaurus first; no script was changed");
+            return 1;
+        }
         var scripts = Scripts(contentRoot);
         var unknown = levelIDs.Where(id => !scripts.ContainsKey(id)).ToList();
         if (unknown.Count > 0)
