@@ -7,8 +7,8 @@ namespace Quillmere.Tools.Lint;
 internal sealed record LevelFigures(string LevelID, int CoreWords, int StoryLength, int BruteForceCoreWords, IReadOnlyList<string>? UnguessedCoreWords);
 
 /// <summary>
-/// The checks that need the author files: the level's player guesses must hold, its words must carry the
-/// shared similar words, and typing common characters must not solve it. Each level also gets its table row.
+/// How a level stands against players' guessing: typing common characters must not solve it, its words carry
+/// the shared similar words, and the author's list of player guesses holds. Each level also gets its table row.
 /// </summary>
 internal static class AuthorLint
 {
@@ -16,18 +16,29 @@ internal static class AuthorLint
     {
         var level = PlayerGuesses.FreshLevel(script);
         var coreWords = level.Words.Values.Count(w => w.Rating.RatingType == WordRatingType.Core);
+        var bruteForce = CheckBruteForce(path, script, coreWords, report);
+        CheckThesaurus(path, script, thesaurus, report);
+        var unguessed = files == null ? null : CheckGuesses(levelID, path, script, contentRoot, files, report);
+        report.AddFigures(new LevelFigures(levelID, coreWords, level.FullText.Length, bruteForce, unguessed));
+    }
 
-        var bruteForce = BruteForce.RevealedCoreWords(script);
-        var bruteForceFinding = $"typing the {BruteForce.CommonCharacters.Length} commonest characters one by one reveals {bruteForce.Count} of {coreWords} core words ({string.Join(' ', bruteForce)})";
-        if (BruteForce.IsTooWeak(bruteForce.Count, coreWords))
+    private static int CheckBruteForce(string path, string script, int coreWords, LintReport report)
+    {
+        var revealed = BruteForce.RevealedCoreWords(script);
+        var finding = $"typing the {BruteForce.CommonCharacters.Length} commonest characters one by one reveals {revealed.Count} of {coreWords} core words ({string.Join(' ', revealed)})";
+        if (BruteForce.IsTooWeak(revealed.Count, coreWords))
         {
-            report.Error(path, 0, bruteForceFinding + "; at least half must stay hidden");
+            report.Error(path, 0, finding + "; at least half must stay hidden");
         }
-        else if (BruteForce.IsAtTheLimit(bruteForce.Count, coreWords))
+        else if (BruteForce.IsAtTheLimit(revealed.Count, coreWords))
         {
-            report.Warning(path, 0, bruteForceFinding + ", the most allowed");
+            report.Warning(path, 0, finding + ", the most allowed");
         }
+        return revealed.Count;
+    }
 
+    private static void CheckThesaurus(string path, string script, Thesaurus thesaurus, LintReport report)
+    {
         foreach (var definition in WordDefinitions.Of(script).Where(WordDefinitions.IsHidden))
         {
             var missing = thesaurus.MissingFrom(definition);
@@ -36,32 +47,31 @@ internal static class AuthorLint
                 report.Warning(path, definition.Line + 1, $"word {definition.Text} lacks the shared similar words {string.Join(' ', missing)} (thesaurus merge adds them)");
             }
         }
+    }
 
-        IReadOnlyList<string>? unguessed = null;
-        var guessText = files?.ReadGuesses(levelID);
-        if (files != null && guessText == null)
+    /// <summary>Plays the level's guess file; returns the core words no guess reveals, or null without a file.</summary>
+    private static List<string>? CheckGuesses(string levelID, string path, string script, string contentRoot, AuthorFiles files, LintReport report)
+    {
+        var guessPath = Path.GetRelativePath(contentRoot, files.GuessPath(levelID));
+        var text = files.ReadGuesses(levelID);
+        if (text == null)
         {
-            report.Warning(path, 0, $"level {levelID} has no player guesses in {Path.GetRelativePath(contentRoot, files.GuessPath(levelID))}");
+            report.Warning(path, 0, $"level {levelID} has no player guesses in {guessPath}");
+            return null;
         }
-        if (files != null && guessText != null)
+        var errors = new List<(int Line, string Message)>();
+        var guesses = PlayerGuesses.Parse(text, errors);
+        foreach (var (line, message) in errors)
         {
-            var guessPath = Path.GetRelativePath(contentRoot, files.GuessPath(levelID));
-            var errors = new List<(int Line, string Message)>();
-            var guesses = PlayerGuesses.Parse(guessText, errors);
-            foreach (var (line, message) in errors)
-            {
-                report.Error(guessPath, line, message);
-            }
-            foreach (var guess in guesses)
-            {
-                foreach (var failure in PlayerGuesses.Failures(script, guess))
-                {
-                    report.Error(guessPath, guess.Line, failure);
-                }
-            }
-            unguessed = PlayerGuesses.UnguessedCoreWords(script, guesses);
+            report.Error(guessPath, line, message);
         }
-
-        report.AddFigures(new LevelFigures(levelID, coreWords, level.FullText.Length, bruteForce.Count, unguessed));
+        foreach (var guess in guesses)
+        {
+            foreach (var failure in PlayerGuesses.Failures(script, guess))
+            {
+                report.Error(guessPath, guess.Line, failure);
+            }
+        }
+        return PlayerGuesses.UnguessedCoreWords(script, guesses);
     }
 }
