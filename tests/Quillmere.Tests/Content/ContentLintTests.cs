@@ -36,8 +36,8 @@ public sealed class ContentLintTests : IDisposable
         Assert.DoesNotContain(report.Problems, p => p.IsError);
     }
 
-    // A small level written over the first tutorial, so the cases below do not hang on any shipped story.
-    private const string FixtureLevel = "@true\n她每天把汤端到门口。\n为什么？\n\n#等待+离家\n她 4\n在 4\n等待 3 等人 等候\n离家 3 出走\n的 4\n孩子 2 儿子 女儿\n。 4\n\n";
+    // A small level written over the first tutorial, so the script cases do not hang on any shipped story.
+    private const string FixtureLevel = "@true\n她每天把汤端到门口。\n为什么？\n\n#等待+离家\nPicture2\n她 4\n在 4\n等待 3 等人 等候\n离家 3 出走\n的 4\n孩子 2 儿子 女儿\n。 4\n\ninput 汤 门口\nanswer *等人\n\n";
     private const string WriteFixture = "write:Levels/Level0-0.txt:" + FixtureLevel;
     private const string FixtureGuesses = "../assets/guesses/Level0-0.txt";
 
@@ -49,12 +49,12 @@ public sealed class ContentLintTests : IDisposable
         { "a gift outside the table", "row:1-2:rewardid=19", "not in the gift table" },
         { "an unknown ending music", "row:1-4:endingmusictype=Jazz", "Row 1-4 Unknown music type: Jazz" },
         { "a row for a level without script", "file:Levels/Level1-1.txt:delete", "level 1-1 has no script" },
-        { "a picture beyond the row's count", "row:1-1:totalpicturecount=2", "but the catalogue gives the level only 2" },
-        { "a sentence without condition words", "script:1-1:#爸爸+打工\n=>", "is never revealed as a whole" },
-        { "a condition word that is no word", "script:1-1:#爸爸+打工=>#爸爸 + 打工", "unknown expose condition word 爸爸 " },
-        { "two spaces in a word line", "script:1-2:老朋友 3 朋友=>老朋友 3  朋友", "has an empty similar word" },
-        { "a hint triggered by everything", "script:1-1:input 围巾 换=>input 围巾  换", "has an empty trigger word" },
-        { "a level without core words", "script:0-1: 3 => 2 ", "has no core word" },
+        { "a picture beyond the row's count", WriteFixture + " ;; row:0-0:totalpicturecount=2", "but the catalogue gives the level only 2" },
+        { "a sentence without condition words", WriteFixture + " ;; script:0-0:#等待+离家\n=>", "is never revealed as a whole" },
+        { "a condition word that is no word", WriteFixture + " ;; script:0-0:#等待+离家=>#等待 + 离家", "unknown expose condition word 等待 " },
+        { "two spaces in a word line", WriteFixture + " ;; script:0-0:等待 3 等人=>等待 3  等人", "has an empty similar word" },
+        { "a hint triggered by everything", WriteFixture + " ;; script:0-0:input 汤 门口=>input 汤  门口", "has an empty trigger word" },
+        { "a level without core words", WriteFixture + " ;; script:0-0: 3 => 2 ", "has no core word" },
         { "an index file ending in a line feed", "append:UndergroundStory/Links.txt:\n", "ends with a line feed" },
         { "a link to a chapter not in the index", "append:UndergroundStory/Links.txt:\nL99 灯 A1 Z9", "names chapter \"Z9\"" },
         { "two link words overlapping in one chapter", "append:UndergroundStory/Links.txt:\nL99 灯塔上 A2 A3", "overlap" },
