@@ -14,18 +14,11 @@ internal static class Program
             return Font.FontCommand.Run(ContentRoot(), args.Length > 1 ? Path.GetFullPath(args[1]) : null);
         if (args.Length > 0 && args[0] == "icon")
             return Render.Icon.Run(Path.GetDirectoryName(ContentRoot())!);
-        Console.Error.WriteLine("usage: Quillmere.Tools lint [content folder] | synth | render [path prefix] | font [source .ttf] | icon");
+        if (args.Length > 0 && args[0] == "thesaurus")
+            return Authoring.ThesaurusCommand.Run(Authoring.Repository.Root(Environment.CurrentDirectory), args[1..], Console.Out);
+        Console.Error.WriteLine($"usage: Quillmere.Tools lint [content folder] | synth | render [path prefix] | font [source .ttf] | icon | {Authoring.ThesaurusCommand.Usage}");
         return 2;
     }
 
-    /// <summary>The source content folder of the repository, found upwards from the working directory.</summary>
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quillmere.slnx")))
-                return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("Run the tool inside the repository: no Quillmere.slnx found above the working directory.");
-    }
+    private static string ContentRoot() => Authoring.Repository.ContentRoot(Environment.CurrentDirectory);
 }

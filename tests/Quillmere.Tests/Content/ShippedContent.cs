@@ -1,12 +1,17 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Resources;
+using Quillmere.Tools.Authoring;
 
 namespace Quillmere.Tests.Content;
 
-/// <summary>The content folder copied beside the test binaries, and its catalogue rows.</summary>
+/// <summary>The content folder copied beside the test binaries, its catalogue rows, and the repository's author files.</summary>
 internal static class ShippedContent
 {
     public static string Root => ResourceStore.DefaultRoot;
+
+    /// <summary>Player guesses and thesaurus, read from the repository the tests were built in: they never ship.</summary>
+    public static AuthorFiles AuthorFiles { get; } =
+        new(Path.Combine(Repository.Root(AppContext.BaseDirectory), AuthorFiles.FolderName));
 
     private static readonly Lazy<Dictionary<string, LevelMetadata>> _catalogue = new(() =>
         ExcelLevelMeta.Parse(File.ReadAllBytes(Path.Combine(Root, ExcelLevelMeta.ResourcePath))).dataArray

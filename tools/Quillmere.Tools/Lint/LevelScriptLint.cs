@@ -10,7 +10,8 @@ namespace Quillmere.Tools.Lint;
 /// </summary>
 internal static class LevelScriptLint
 {
-    public static void Check(string path, string script, LevelMetadata? metadata, LintReport report)
+    /// <summary>Checks the script; false when it does not parse, so nothing can be played on it.</summary>
+    public static bool Check(string path, string script, LevelMetadata? metadata, LintReport report)
     {
         ParsedLevelScript parsed;
         try
@@ -20,7 +21,7 @@ internal static class LevelScriptLint
         catch (LevelScriptException e)
         {
             report.Error(path, e.LineNumber + 1, e.Message);
-            return;
+            return false;
         }
         foreach (var diagnostic in parsed.Diagnostics)
         {
@@ -31,6 +32,7 @@ internal static class LevelScriptLint
         CheckHints(path, parsed, lines, report);
         CheckCoreWordsFinish(path, script, lines, report);
         CheckEverythingReveals(path, script, lines, metadata, report);
+        return true;
     }
 
     private static void CheckWords(string path, ParsedLevelScript parsed, ScriptLines lines, LintReport report)

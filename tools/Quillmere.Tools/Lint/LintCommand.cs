@@ -1,12 +1,15 @@
 using System.Text;
 using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Log;
+using Quillmere.Tools.Authoring;
 
 namespace Quillmere.Tools.Lint;
 
 /// <summary>
 /// The `lint` command: checks every level script, the catalogue, the pictures they name and the underground
-/// story, prints each finding as "path:line: message" (paths from the working directory) and fails on any error.
+/// story, and with the author files beside the content folder (player guesses, thesaurus) how each level stands
+/// against guessing; prints each finding as "path:line: message" (paths from the working directory), then a
+/// table of the levels' figures, and fails on any error.
 /// </summary>
 internal static class LintCommand
 {
@@ -20,11 +23,15 @@ internal static class LintCommand
             var path = Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(contentRoot, problem.Path));
             output.WriteLine(problem with { Path = path });
         }
+        LevelFiguresTable.Write(report.Figures, output);
         output.WriteLine($"lint: {report.ErrorCount} errors, {report.WarningCount} warnings");
         return report.ErrorCount == 0 ? 0 : 1;
     }
 
-    public static LintReport Lint(string contentRoot)
+    public static LintReport Lint(string contentRoot) => Lint(contentRoot, AuthorFiles.Beside(contentRoot));
+
+    /// <summary>The findings on a content folder; without author files the guess checks are left out.</summary>
+    public static LintReport Lint(string contentRoot, AuthorFiles? authorFiles)
     {
         var report = new LintReport();
         var writesToStandardError = Log.WritesToStandardError;
@@ -40,9 +47,14 @@ internal static class LintCommand
             {
                 rowOf[row.ID] = row;
             }
+            var thesaurus = ReadThesaurus(contentRoot, authorFiles, report);
             foreach (var (id, script) in scripts)
             {
-                LevelScriptLint.Check($"{LevelsFolder}/{LevelIds.LevelName(id)}.txt", script, rowOf.GetValueOrDefault(id), report);
+                var path = $"{LevelsFolder}/{LevelIds.LevelName(id)}.txt";
+                if (LevelScriptLint.Check(path, script, rowOf.GetValueOrDefault(id), report))
+                {
+                    AuthorLint.Check(id, path, script, contentRoot, authorFiles, thesaurus, report);
+                }
             }
             PictureLint.Check(contentRoot, rowOf.Values.ToList(), report);
             UndergroundLint.Check(contentRoot, report);
@@ -53,6 +65,26 @@ internal static class LintCommand
             Log.WritesToStandardError = writesToStandardError;
         }
         return report;
+    }
+
+    private static Thesaurus ReadThesaurus(string contentRoot, AuthorFiles? authorFiles, LintReport report)
+    {
+        if (authorFiles == null)
+        {
+            return Thesaurus.Parse("");
+        }
+        var problems = new List<(int Line, string Message, bool IsError)>();
+        var thesaurus = Thesaurus.Parse(authorFiles.ReadThesaurus(), problems);
+        var path = Path.GetRelativePath(contentRoot, authorFiles.ThesaurusPath);
+        if (thesaurus.Count == 0)
+        {
+            report.Warning(path, 0, "the shared thesaurus is missing or empty");
+        }
+        foreach (var (line, message, isError) in problems)
+        {
+            report.Add(path, line, message, isError);
+        }
+        return thesaurus;
     }
 
     private static SortedDictionary<string, string> ReadScripts(string contentRoot, LintReport report)

@@ -13,6 +13,9 @@ internal static class UndergroundLint
     public const string FirstChapterID = "A1";
     public const int MaxLayers = 4;
 
+    /// <summary>Fewer Chinese characters than this read as a note, not a chapter worth a red mushroom.</summary>
+    public const int MinChapterCharacters = 200;
+
     private static readonly string[] MusicCodes = ["main", "game", "fun", "warm", "sad", "horror", "cabin"];
 
     // Text the screen writes around a link word; a later link word found inside it would be wrapped again.
@@ -43,9 +46,14 @@ internal static class UndergroundLint
                 continue;
             }
             texts[id] = File.ReadAllText(file, Encoding.UTF8);
+            var characters = texts[id].Count(c => c is >= '\u4e00' and <= '\u9fff');
             if (texts[id].Trim().Length == 0)
             {
                 report.Error($"{Folder}/{id}.txt", 0, $"chapter {id} is empty");
+            }
+            else if (characters < MinChapterCharacters)
+            {
+                report.Warning($"{Folder}/{id}.txt", 0, $"chapter {id} holds only {characters} Chinese characters; tell it in full ({MinChapterCharacters} or more)");
             }
         }
         if (!chapters.ContainsKey(FirstChapterID))
