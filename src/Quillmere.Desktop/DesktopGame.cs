@@ -1,7 +1,9 @@
 using System.Text;
+using GameKey = Quillmere.Platform.Input.Key;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using NumericsVector2 = System.Numerics.Vector2;
 using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Rendering;
 using Quillmere.Desktop.Scripting;
@@ -9,8 +11,7 @@ using Quillmere.Platform.Audio;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.Text;
-using GameKey = Quillmere.Platform.Input.Key;
-using NumericsVector2 = System.Numerics.Vector2;
+using Quillmere.Services;
 
 namespace Quillmere.Desktop;
 

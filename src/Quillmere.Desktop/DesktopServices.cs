@@ -5,6 +5,7 @@ using Quillmere.Platform.Host;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.StoreKit;
 using Quillmere.Platform.Web;
+using Quillmere.Services;
 
 namespace Quillmere.Desktop;
 
@@ -19,7 +20,7 @@ internal static class DesktopServices
         BackendSettings.Current = settings;
         Log.Info(settings.ToString());
 
-        var http = new HttpService(host.Post);
+        var http = new HttpService(host.Post, userAgent: new System.Net.Http.Headers.ProductInfoHeaderValue(GameInfo.Title, GameInfo.Version));
         HttpService.Current = http;
         CloudObjectStore.Current = CloudObjectStore.For(settings, http);
 

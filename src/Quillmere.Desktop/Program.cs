@@ -1,4 +1,3 @@
-using System.Reflection;
 using Microsoft.Xna.Framework.Graphics;
 using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Scripting;
@@ -7,6 +6,7 @@ using Quillmere.Platform.Host;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.Text;
 using Quillmere.Screens.Game;
+using Quillmere.Services;
 
 namespace Quillmere.Desktop;
 
@@ -35,15 +35,15 @@ internal static class Program
 
         if (options.Version)
         {
-            Console.WriteLine($"{GameInfo.Title} {Version}");
+            Console.WriteLine($"{GameInfo.Title} {GameInfo.Version}");
             return 0;
         }
 
-        var dataFolder = DataFolder.Resolve(args);
+        var dataFolder = DataFolder.Resolve(args, GameInfo.DataFolderName);
         DataFolder.Path = dataFolder;
         Log.OpenFile(dataFolder);
         // The first line of every log says which release wrote it.
-        Log.Info($"{GameInfo.Title} {Version}, saves in {dataFolder}");
+        Log.Info($"{GameInfo.Title} {GameInfo.Version}, saves in {dataFolder}");
 
         IReadOnlyList<ScriptStep>? steps = null;
         if (options.ScriptPath is { } scriptPath)
@@ -104,9 +104,6 @@ internal static class Program
         }
     }
 
-    /// <summary>The release's version, set once in Directory.Build.props and carried by every assembly.</summary>
-    internal static string Version { get; } =
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     private static IReadOnlyList<ScriptStep>? ReadScript(string path, out string? error)
     {

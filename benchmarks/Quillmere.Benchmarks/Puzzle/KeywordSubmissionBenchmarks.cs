@@ -25,7 +25,7 @@ public class KeywordSubmissionBenchmarks
         var levels = Directory.CreateDirectory(Path.Combine(_root, "content", "Levels"));
         File.WriteAllText(Path.Combine(levels.FullName, "Level1-1.txt"), BenchmarkLevelScript.Build());
         var files = new SaveFiles(Path.Combine(_root, "data"));
-        var metadata = new LevelMetadata { ID = "1-1", TrivalPictureCount = 2, TotalPictureCount = 10 };
+        var metadata = new LevelMetadata { ID = "1-1", TrivialPictureCount = 2, TotalPictureCount = 10 };
         _manager = new LevelDataManager(metadata, new LevelStateDataManager(files), files, new ResourceStore(Path.Combine(_root, "content")), null);
         if (!_manager.LoadLevelData(false))
         {

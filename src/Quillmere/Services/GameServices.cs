@@ -44,7 +44,7 @@ public sealed class GameServices
         AnalyticsManager = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(MushroomManager, Cloud));
         TaptapManager = new TaptapManager(Backend, options.StoreKit ?? StoreServices.Kit, options.AgeCompliance ?? StoreServices.AgeCompliance,
             AnalyticsManager, options.IsTaptapPackage);
-        MushroomManager.CashierSoundRequested += () => AudioManager.PlaySoundEffect(SoundEffects.CachierMachine);
+        MushroomManager.CashierSoundRequested += () => AudioManager.PlaySoundEffect(SoundEffects.CashierMachine);
     }
 
     public GameHost Host { get; }

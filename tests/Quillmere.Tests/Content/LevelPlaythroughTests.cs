@@ -15,7 +15,7 @@ public abstract class LevelPlaythroughTests(PuzzleMode mode) : PuzzleTests(mode)
     public void Typing_each_core_word_finishes_the_level_and_the_finish_reveals_the_whole_story(string levelID)
     {
         var metadata = ShippedContent.Catalogue[levelID];
-        using var session = Session(ShippedContent.Script(levelID), metadata.TrivalPictureCount, metadata.TotalPictureCount, levelID);
+        using var session = Session(ShippedContent.Script(levelID), metadata.TrivialPictureCount, metadata.TotalPictureCount, levelID);
         session.StartLevel();
         var coreWords = session.Level.Words.Values.Where(w => w.Rating.RatingType == WordRatingType.Core).Select(w => w.Text).ToList();
         Assert.NotEmpty(coreWords);
@@ -39,7 +39,7 @@ public abstract class LevelPlaythroughTests(PuzzleMode mode) : PuzzleTests(mode)
 
         Assert.Equal(LevelRating.S, level.LevelRating);
         Assert.All(level.Sentences, s => Assert.Equal(SentenceState.Exposed, s.State));
-        for (var slot = metadata.TrivalPictureCount; slot < metadata.TotalPictureCount; slot++)
+        for (var slot = metadata.TrivialPictureCount; slot < metadata.TotalPictureCount; slot++)
         {
             Assert.True(level.PictureStates[slot] == PictureState.Show, $"picture {slot} is never revealed by the story");
         }

@@ -17,7 +17,7 @@ public sealed class LevelMetadataManagerTests : SaveFolderTest
 
         var level = manager.LevelMetadataDictionary["1-1"];
         Assert.Equal(("1-1", "标题1-1", "副标题", "作者", "结束语"), (level.ID, level.Title, level.Subtitle, level.Author, level.EndingComment));
-        Assert.Equal((2, 10), (level.TrivalPictureCount, level.TotalPictureCount));
+        Assert.Equal((2, 10), (level.TrivialPictureCount, level.TotalPictureCount));
         Assert.Equal(DialogAvatarType.Turtle9, level.AvatarType);
         Assert.Equal("gift_scarf", level.RewardID);
         Assert.Equal(5, level.EndingMusicType);
@@ -80,7 +80,7 @@ public sealed class LevelMetadataManagerTests : SaveFolderTest
 
         Assert.Equal(["1-4", "1-5"], manager.LevelMetadataDictionary.Keys);
         var clamped = manager.LevelMetadataDictionary["1-4"];
-        Assert.Equal(((DialogAvatarType)12, 10, 5), (clamped.AvatarType, clamped.TotalPictureCount, clamped.TrivalPictureCount));
+        Assert.Equal(((DialogAvatarType)12, 10, 5), (clamped.AvatarType, clamped.TotalPictureCount, clamped.TrivialPictureCount));
         Assert.Equal(4, manager.LevelMetadataDictionary["1-5"].TotalPictureCount);
         Assert.Equal(6, log.LinesOf(LogLevel.Error).Count());
     }

@@ -85,7 +85,7 @@ public abstract class KeywordSubmissionTests(PuzzleMode mode) : PuzzleTests(mode
         Assert.Equal(expected.Effect, result.EffectType());
         Assert.Equal(expected.Effect, Assert.Single(session.Level.KeywordInputHistory).EffectType);
         Assert.All(result.ExposedWords, w => Assert.Equal(WordExposureType.Keyword, w.ExposureType));
-        Assert.False(result.SumbittedBefore);
+        Assert.False(result.SubmittedBefore);
         Assert.False(result.AreAllCoreWordsExposed);
     }
 
@@ -157,7 +157,7 @@ public abstract class KeywordSubmissionTests(PuzzleMode mode) : PuzzleTests(mode
 
         var again = session.Submit("女孩");
 
-        Assert.True(again.SumbittedBefore);
+        Assert.True(again.SubmittedBefore);
         Assert.False(again.HasProgress());
         Assert.Equal(KeywordInputHistoryItemType.Miss, again.EffectType());
         Assert.Equal(

@@ -29,7 +29,7 @@ internal sealed class PuzzleSession : IDisposable
         _resources = new ResourceStore(Path.Combine(_root, "content"));
         Files = new SaveFiles(Path.Combine(_root, "data"));
         AddScript(levelID, script);
-        Metadata = new LevelMetadata { ID = levelID, TrivalPictureCount = trivialPictureCount, TotalPictureCount = totalPictureCount };
+        Metadata = new LevelMetadata { ID = levelID, TrivialPictureCount = trivialPictureCount, TotalPictureCount = totalPictureCount };
         Manager = Open(Metadata, loadProgress: false);
     }
 

@@ -126,13 +126,13 @@ internal static class LevelScriptLint
                 report.Error(path, lines.OfSentence(sentence.ID) + 1,
                     $"sentence {sentence.ID} reveals picture {sentence.PictureID}, but the catalogue gives the level only {metadata.TotalPictureCount}");
             }
-            else if (sentence.PictureID < metadata.TrivalPictureCount)
+            else if (sentence.PictureID < metadata.TrivialPictureCount)
             {
                 report.Warning(path, lines.OfSentence(sentence.ID) + 1,
                     $"sentence {sentence.ID} reveals picture {sentence.PictureID}, a trivial picture meant for many attempts");
             }
         }
-        for (var slot = metadata.TrivalPictureCount; slot < metadata.TotalPictureCount; slot++)
+        for (var slot = metadata.TrivialPictureCount; slot < metadata.TotalPictureCount; slot++)
         {
             if (level.PictureStates[slot] != PictureState.Show)
             {

@@ -34,7 +34,7 @@ public static class SoundEffects
     public const int Chime = 27;
     public const int TopPrize = 28;
     public const int Negative = 29;
-    public const int CachierMachine = 30;
+    public const int CashierMachine = 30;
 
     /// <summary>Number of effect IDs; the clip table has one entry per ID.</summary>
     public const int Count = 31;

@@ -77,7 +77,7 @@ public sealed class ExcelLevelMeta
             Title = Text(row, "title"),
             Subtitle = Text(row, "subtitle"),
             Author = Text(row, "author"),
-            Trivalpicturecount = Integer(row, "trivalpicturecount", id),
+            Trivialpicturecount = Integer(row, "trivalpicturecount", id),
             Totalpicturecount = Integer(row, "totalpicturecount", id),
             Endingcomment = Text(row, "endingcomment"),
             Avatartype = Integer(row, "avatartype", id),

@@ -7,7 +7,7 @@ public sealed class ExcelLevelMetaData
     public string Title { get; init; } = string.Empty;
     public string Subtitle { get; init; } = string.Empty;
     public string Author { get; init; } = string.Empty;
-    public int Trivalpicturecount { get; init; }
+    public int Trivialpicturecount { get; init; }
     public int Totalpicturecount { get; init; }
     public string Endingcomment { get; init; } = string.Empty;
     public int Avatartype { get; init; }

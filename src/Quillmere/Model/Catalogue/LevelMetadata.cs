@@ -21,7 +21,7 @@ public sealed class LevelMetadata
     public string Title = string.Empty;
     public string Subtitle = string.Empty;
     public string Author = string.Empty;
-    public int TrivalPictureCount;
+    public int TrivialPictureCount;
     public int TotalPictureCount;
     public string EndingComment = string.Empty;
     public DialogAvatarType AvatarType;
@@ -40,7 +40,7 @@ public sealed class LevelMetadata
         Subtitle = row.Subtitle;
         Author = row.Author;
         TotalPictureCount = Bounded(row.Totalpicturecount, 0, LevelMetadata.PictureSlotCount, "totalpicturecount");
-        TrivalPictureCount = Bounded(row.Trivalpicturecount, 0, TotalPictureCount, "trivalpicturecount");
+        TrivialPictureCount = Bounded(row.Trivialpicturecount, 0, TotalPictureCount, "trivalpicturecount");
         EndingComment = row.Endingcomment;
         // Kept as written: an unknown avatar code draws no avatar, which the author sees; the log says why.
         AvatarType = (DialogAvatarType)row.Avatartype;

@@ -15,7 +15,7 @@ public sealed class LevelRewardStatus : ISavedFile<LevelRewardStatus>
     public void WriteJson(CompactJsonWriter writer)
     {
         writer.BeginObject();
-        writer.Name(nameof(ClaimedLevelRewardDictionary));
+        writer.Name(Members.ClaimedLevelRewardDictionary);
         writer.StringKeyedDictionary(ClaimedLevelRewardDictionary, (w, claimed) => w.Bool(claimed));
         writer.EndObject();
     }
@@ -23,8 +23,14 @@ public sealed class LevelRewardStatus : ISavedFile<LevelRewardStatus>
     public static LevelRewardStatus Read(JsonElement element) => new()
     {
         ClaimedLevelRewardDictionary = JsonRecordReading.ReadStringKeyedDictionary(
-            element.Member(nameof(ClaimedLevelRewardDictionary)),
+            element.Member(Members.ClaimedLevelRewardDictionary),
             value => JsonRecordReading.ReadBool(value, "a claimed flag"),
-            nameof(ClaimedLevelRewardDictionary)),
+            Members.ClaimedLevelRewardDictionary),
     };
+
+    /// <summary>The member names the save file fixes: literal, so renaming a field can never change a file.</summary>
+    private static class Members
+    {
+        public const string ClaimedLevelRewardDictionary = "ClaimedLevelRewardDictionary";
+    }
 }

@@ -30,18 +30,26 @@ public sealed class MushroomData : ISavedFile<MushroomData>
     public void WriteJson(CompactJsonWriter writer)
     {
         writer.BeginObject();
-        writer.Member(nameof(GoldMushrooms), GoldMushrooms);
-        writer.Member(nameof(WhiteMushrooms), WhiteMushrooms);
-        writer.Member(nameof(RedMushrooms), RedMushrooms);
+        writer.Member(Members.GoldMushrooms, GoldMushrooms);
+        writer.Member(Members.WhiteMushrooms, WhiteMushrooms);
+        writer.Member(Members.RedMushrooms, RedMushrooms);
         writer.EndObject();
     }
 
     public static MushroomData Read(JsonElement element) => new()
     {
-        GoldMushrooms = element.Int32Member(nameof(GoldMushrooms)),
-        WhiteMushrooms = element.Int32Member(nameof(WhiteMushrooms)),
-        RedMushrooms = element.Int32Member(nameof(RedMushrooms)),
+        GoldMushrooms = element.Int32Member(Members.GoldMushrooms),
+        WhiteMushrooms = element.Int32Member(Members.WhiteMushrooms),
+        RedMushrooms = element.Int32Member(Members.RedMushrooms),
     };
 
     public override string ToString() => $"gold {GoldMushrooms}, white {WhiteMushrooms}, red {RedMushrooms}";
+
+    /// <summary>The member names the save file fixes: literal, so renaming a field can never change a file.</summary>
+    private static class Members
+    {
+        public const string GoldMushrooms = "GoldMushrooms";
+        public const string WhiteMushrooms = "WhiteMushrooms";
+        public const string RedMushrooms = "RedMushrooms";
+    }
 }

@@ -19,18 +19,25 @@ public class GiftOwningStatus : ISavedFile<GiftOwningStatus>
     public void WriteJson(CompactJsonWriter writer)
     {
         writer.BeginObject();
-        writer.Name(nameof(GiftStatesDictionary));
+        writer.Name(Members.GiftStatesDictionary);
         writer.StringKeyedDictionary(GiftStatesDictionary, (w, state) => w.Enum(state));
-        writer.Member(nameof(SelectedGiftID), SelectedGiftID);
+        writer.Member(Members.SelectedGiftID, SelectedGiftID);
         writer.EndObject();
     }
 
     public static GiftOwningStatus Read(JsonElement element) => new()
     {
         GiftStatesDictionary = new Dictionary<string, GiftState>(JsonRecordReading.ReadStringKeyedDictionary(
-            element.Member(nameof(GiftStatesDictionary)),
+            element.Member(Members.GiftStatesDictionary),
             value => JsonRecordReading.ReadEnum<GiftState>(value, "a gift state"),
-            nameof(GiftStatesDictionary)), StringComparer.Ordinal),
-        SelectedGiftID = element.NullableStringMember(nameof(SelectedGiftID)),
+            Members.GiftStatesDictionary), StringComparer.Ordinal),
+        SelectedGiftID = element.NullableStringMember(Members.SelectedGiftID),
     };
+
+    /// <summary>The member names the save file fixes: literal, so renaming a field can never change a file.</summary>
+    private static class Members
+    {
+        public const string GiftStatesDictionary = "GiftStatesDictionary";
+        public const string SelectedGiftID = "SelectedGiftID";
+    }
 }

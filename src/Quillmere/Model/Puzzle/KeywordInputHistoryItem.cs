@@ -19,13 +19,20 @@ public sealed class KeywordInputHistoryItem
     public void WriteJson(CompactJsonWriter writer)
     {
         writer.BeginObject();
-        writer.Member(nameof(Keyword), Keyword);
-        writer.EnumMember(nameof(EffectType), EffectType);
+        writer.Member(Members.Keyword, Keyword);
+        writer.EnumMember(Members.EffectType, EffectType);
         writer.EndObject();
     }
 
     public static KeywordInputHistoryItem Read(JsonElement element) =>
-        new(element.StringMember(nameof(Keyword)), element.EnumMember<KeywordInputHistoryItemType>(nameof(EffectType)));
+        new(element.StringMember(Members.Keyword), element.EnumMember<KeywordInputHistoryItemType>(Members.EffectType));
 
     public override string ToString() => $"{Keyword} ({EffectType})";
+
+    /// <summary>The member names the save file fixes: literal, so renaming a field can never change a file.</summary>
+    private static class Members
+    {
+        public const string Keyword = "Keyword";
+        public const string EffectType = "EffectType";
+    }
 }

@@ -29,7 +29,7 @@ public sealed class KeywordSubmissionResult
     /// <summary>Every core word is revealed after a keyword or word purchase; stays false for a finish.</summary>
     public bool AreAllCoreWordsExposed;
 
-    public bool SumbittedBefore;
+    public bool SubmittedBefore;
 
     public int WhiteMushroomGain;
 

@@ -182,7 +182,7 @@ public sealed class LevelDataManager
         RevealEngine.TriggerHintByKeyword(LevelData, keyword, result);
 
     public void AppendKeywordToInputHistory(string keyword, KeywordSubmissionResult result) =>
-        RevealEngine.AppendKeywordToInputHistory(LevelData, keyword, LevelMetadata.TrivalPictureCount, result);
+        RevealEngine.AppendKeywordToInputHistory(LevelData, keyword, LevelMetadata.TrivialPictureCount, result);
 
     public bool AreAllCoreWordsExposed() => RevealEngine.AreAllCoreWordsExposed(LevelData);
 

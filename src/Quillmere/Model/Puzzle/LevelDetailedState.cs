@@ -68,13 +68,13 @@ public sealed class LevelDetailedState : ISaveRecord
     public void WriteJson(CompactJsonWriter writer)
     {
         writer.BeginObject();
-        writer.Name(nameof(WordState));
+        writer.Name(Members.WordState);
         writer.StringKeyedDictionary(WordState, (w, value) => w.Enum(value));
-        writer.Name(nameof(SentenceState));
+        writer.Name(Members.SentenceState);
         writer.IntKeyedDictionary(SentenceState, (w, value) => w.Enum(value));
-        writer.Name(nameof(HintState));
+        writer.Name(Members.HintState);
         writer.IntKeyedDictionary(HintState, (w, value) => w.Enum(value));
-        writer.Name(nameof(KeywordInputHistory));
+        writer.Name(Members.KeywordInputHistory);
         writer.Array(KeywordInputHistory, (w, item) => item.WriteJson(w));
         writer.EndObject();
     }
@@ -84,25 +84,34 @@ public sealed class LevelDetailedState : ISaveRecord
     {
         var record = new LevelDetailedState();
         var words = JsonRecordReading.ReadStringKeyedDictionary(
-            element.Member(nameof(WordState)), v => JsonRecordReading.ReadEnum<WordExposureType>(v), nameof(WordState));
+            element.Member(Members.WordState), v => JsonRecordReading.ReadEnum<WordExposureType>(v), Members.WordState);
         foreach (var (text, exposure) in words)
         {
             record.WordState[text] = exposure;
         }
         var sentences = JsonRecordReading.ReadIntKeyedDictionary(
-            element.Member(nameof(SentenceState)), v => JsonRecordReading.ReadEnum<Model.Puzzle.SentenceState>(v), nameof(SentenceState));
+            element.Member(Members.SentenceState), v => JsonRecordReading.ReadEnum<Model.Puzzle.SentenceState>(v), Members.SentenceState);
         foreach (var (id, state) in sentences)
         {
             record.SentenceState[id] = state;
         }
         var hints = JsonRecordReading.ReadIntKeyedDictionary(
-            element.Member(nameof(HintState)), v => JsonRecordReading.ReadEnum<Model.Puzzle.HintState>(v), nameof(HintState));
+            element.Member(Members.HintState), v => JsonRecordReading.ReadEnum<Model.Puzzle.HintState>(v), Members.HintState);
         foreach (var (id, state) in hints)
         {
             record.HintState[id] = state;
         }
         record.KeywordInputHistory = JsonRecordReading.ReadArray(
-            element.Member(nameof(KeywordInputHistory)), KeywordInputHistoryItem.Read, nameof(KeywordInputHistory));
+            element.Member(Members.KeywordInputHistory), KeywordInputHistoryItem.Read, Members.KeywordInputHistory);
         return record;
+    }
+
+    /// <summary>The member names the save file fixes: literal, so renaming a field can never change a file.</summary>
+    private static class Members
+    {
+        public const string WordState = "WordState";
+        public const string SentenceState = "SentenceState";
+        public const string HintState = "HintState";
+        public const string KeywordInputHistory = "KeywordInputHistory";
     }
 }

@@ -41,31 +41,41 @@ public sealed class LevelStateData : ISaveRecord
     public void WriteJson(CompactJsonWriter writer)
     {
         writer.BeginObject();
-        writer.Member(nameof(LevelID), LevelID);
-        writer.EnumMember(nameof(LevelState), LevelState);
-        writer.Name(nameof(PictureStates));
+        writer.Member(Members.LevelID, LevelID);
+        writer.EnumMember(Members.LevelState, LevelState);
+        writer.Name(Members.PictureStates);
         writer.Array(PictureStates, (w, state) => w.Enum(state));
-        writer.EnumMember(nameof(LevelRating), LevelRating);
-        writer.Member(nameof(Progress), Progress);
+        writer.EnumMember(Members.LevelRating, LevelRating);
+        writer.Member(Members.Progress, Progress);
         writer.EndObject();
     }
 
     public static LevelStateData Read(JsonElement element)
     {
         var pictures = JsonRecordReading.ReadArray(
-            element.Member(nameof(PictureStates)),
-            value => JsonRecordReading.ReadEnum<PictureState>(value, nameof(PictureStates)),
-            nameof(PictureStates));
+            element.Member(Members.PictureStates),
+            value => JsonRecordReading.ReadEnum<PictureState>(value, Members.PictureStates),
+            Members.PictureStates);
         // Every reader indexes all ten slots; a summary with another count keeps what fits.
         var slots = new PictureState[LevelMetadata.PictureSlotCount];
         pictures.CopyTo(0, slots, 0, Math.Min(pictures.Count, slots.Length));
         return new LevelStateData
         {
-            LevelID = element.StringMember(nameof(LevelID)),
-            LevelState = element.EnumMember<LevelState>(nameof(LevelState)),
+            LevelID = element.StringMember(Members.LevelID),
+            LevelState = element.EnumMember<LevelState>(Members.LevelState),
             PictureStates = slots,
-            LevelRating = element.EnumMember<LevelRating>(nameof(LevelRating)),
-            Progress = element.DoubleMember(nameof(Progress)),
+            LevelRating = element.EnumMember<LevelRating>(Members.LevelRating),
+            Progress = element.DoubleMember(Members.Progress),
         };
+    }
+
+    /// <summary>The member names the save file fixes: literal, so renaming a field can never change a file.</summary>
+    private static class Members
+    {
+        public const string LevelID = "LevelID";
+        public const string LevelState = "LevelState";
+        public const string PictureStates = "PictureStates";
+        public const string LevelRating = "LevelRating";
+        public const string Progress = "Progress";
     }
 }

@@ -13,17 +13,17 @@ public sealed class LevelStateDatas : ISavedFile<LevelStateDatas>
     public void WriteJson(CompactJsonWriter writer)
     {
         writer.BeginObject();
-        writer.Name(nameof(LevelStateDataDictionary));
+        writer.Name(Members.LevelStateDataDictionary);
         writer.StringKeyedDictionary(LevelStateDataDictionary, (w, state) => state.WriteJson(w));
         writer.EndObject();
     }
 
     public static LevelStateDatas Read(JsonElement element)
     {
-        var dictionary = element.Member(nameof(LevelStateDataDictionary));
+        var dictionary = element.Member(Members.LevelStateDataDictionary);
         if (dictionary.ValueKind != JsonValueKind.Object)
         {
-            throw new SaveFormatException($"{nameof(LevelStateDataDictionary)} is not an object");
+            throw new SaveFormatException($"{Members.LevelStateDataDictionary} is not an object");
         }
         var states = new LevelStateDatas();
         foreach (var entry in dictionary.EnumerateObject())
@@ -31,5 +31,11 @@ public sealed class LevelStateDatas : ISavedFile<LevelStateDatas>
             states.LevelStateDataDictionary[entry.Name] = LevelStateData.Read(entry.Value);
         }
         return states;
+    }
+
+    /// <summary>The member names the save file fixes: literal, so renaming a field can never change a file.</summary>
+    private static class Members
+    {
+        public const string LevelStateDataDictionary = "LevelStateDataDictionary";
     }
 }

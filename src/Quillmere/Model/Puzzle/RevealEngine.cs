@@ -112,7 +112,7 @@ public static class RevealEngine
             var item = history[earlier];
             history.RemoveAt(earlier);
             history.Insert(0, item);
-            result.SumbittedBefore = true;
+            result.SubmittedBefore = true;
             return;
         }
         history.Insert(0, new KeywordInputHistoryItem(keyword, result.EffectType()));

@@ -26,20 +26,28 @@ public class UndergroundState : ISavedFile<UndergroundState>
     public void WriteJson(CompactJsonWriter writer)
     {
         writer.BeginObject();
-        writer.Name(nameof(ChapterStates));
+        writer.Name(Members.ChapterStates);
         writer.StringKeyedDictionary(ChapterStates, (w, state) => w.Enum(state));
-        writer.Member(nameof(CurrentChapterID), CurrentChapterID);
-        writer.Member(nameof(CurrentUnlockedMaxLayer), CurrentUnlockedMaxLayer);
+        writer.Member(Members.CurrentChapterID, CurrentChapterID);
+        writer.Member(Members.CurrentUnlockedMaxLayer, CurrentUnlockedMaxLayer);
         writer.EndObject();
     }
 
     public static UndergroundState Read(JsonElement element) => new()
     {
         ChapterStates = new Dictionary<string, UndergroundChapterState>(JsonRecordReading.ReadStringKeyedDictionary(
-            element.Member(nameof(ChapterStates)),
+            element.Member(Members.ChapterStates),
             value => JsonRecordReading.ReadEnum<UndergroundChapterState>(value, "a chapter state"),
-            nameof(ChapterStates)), StringComparer.Ordinal),
-        CurrentChapterID = element.StringMember(nameof(CurrentChapterID)),
-        CurrentUnlockedMaxLayer = element.Int32Member(nameof(CurrentUnlockedMaxLayer)),
+            Members.ChapterStates), StringComparer.Ordinal),
+        CurrentChapterID = element.StringMember(Members.CurrentChapterID),
+        CurrentUnlockedMaxLayer = element.Int32Member(Members.CurrentUnlockedMaxLayer),
     };
+
+    /// <summary>The member names the save file fixes: literal, so renaming a field can never change a file.</summary>
+    private static class Members
+    {
+        public const string ChapterStates = "ChapterStates";
+        public const string CurrentChapterID = "CurrentChapterID";
+        public const string CurrentUnlockedMaxLayer = "CurrentUnlockedMaxLayer";
+    }
 }

@@ -16,13 +16,17 @@ public sealed class HttpService : IHttpService, IDisposable
 
     /// <param name="post">Runs an action on the frame loop (the host's Post).</param>
     /// <param name="handler">For tests: answers requests in place of the network.</param>
-    public HttpService(Action<Action> post, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    /// <param name="userAgent">the product name and version the requests carry, such as the game's</param>
+    public HttpService(Action<Action> post, TimeSpan? timeout = null, HttpMessageHandler? handler = null, ProductInfoHeaderValue? userAgent = null)
     {
         _post = post ?? throw new ArgumentNullException(nameof(post));
         _client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
         _client.Timeout = timeout ?? DefaultTimeout;
         _client.MaxResponseContentBufferSize = MaxResponseBytes;
-        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(GameInfo.Title, "1.0"));
+        if (userAgent != null)
+        {
+            _client.DefaultRequestHeaders.UserAgent.Add(userAgent);
+        }
     }
 
     private static readonly ServiceSlot<IHttpService> Slot = new(new HeadlessHttpService(FrameLoop.Post));

@@ -12,11 +12,12 @@ public static class DataFolder
 
     /// <summary>
     /// The folder to use: "--data-dir DIR" (or "--data-dir=DIR"), else $QUILLMERE_DATA_DIR,
-    /// else $XDG_DATA_HOME/quillmere, else ~/.local/share/quillmere. The folder is created.
+    /// else $XDG_DATA_HOME/<paramref name="folderName"/>, else ~/.local/share/<paramref name="folderName"/>.
+    /// The folder is created.
     /// </summary>
-    public static string Resolve(string[] args) => Resolve(args, Environment.GetEnvironmentVariable);
+    public static string Resolve(string[] args, string folderName) => Resolve(args, folderName, Environment.GetEnvironmentVariable);
 
-    internal static string Resolve(string[] args, Func<string, string?> environment)
+    internal static string Resolve(string[] args, string folderName, Func<string, string?> environment)
     {
         var chosen = FromArguments(args) ?? NonEmpty(environment(EnvironmentVariable));
         if (chosen == null)
@@ -28,7 +29,7 @@ public static class DataFolder
                 var home = NonEmpty(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
                 dataHome = System.IO.Path.Combine(home, ".local", "share");
             }
-            chosen = System.IO.Path.Combine(dataHome, GameInfo.DataFolderName);
+            chosen = System.IO.Path.Combine(dataHome, folderName);
         }
         var full = System.IO.Path.GetFullPath(chosen);
         try

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmere.Platform.Layout;
 using Quillmere.Platform.Nodes;
 using Quillmere.Screens.Navigation;
+using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Cover;

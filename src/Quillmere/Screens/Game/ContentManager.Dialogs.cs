@@ -275,7 +275,7 @@ public partial class ContentManager
         if (result.RevealedPictures.Count > 0)
         {
             var crucial = PictureManager?.HasCrucialPicture(result.RevealedPictures)
-                ?? result.RevealedPictures.Any(index => index >= LevelMetadata.TrivalPictureCount);
+                ?? result.RevealedPictures.Any(index => index >= LevelMetadata.TrivialPictureCount);
             picturePage = new DialogContent(crucial ? "照片中的重要因素出现了～" : "幸运触发了多次尝试的奖励：照片中不重要的背景出现了～")
             {
                 AvatarType = DialogAvatarType.Turtle2,

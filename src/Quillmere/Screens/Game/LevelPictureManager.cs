@@ -32,7 +32,7 @@ public class LevelPictureManager : PictureManager
 
     /// <summary>True when the list holds a slot past the trivial ones.</summary>
     public bool HasCrucialPicture(IEnumerable<int> revealedPictures) =>
-        revealedPictures.Any(index => index >= LevelDataManager.LevelMetadata.TrivalPictureCount);
+        revealedPictures.Any(index => index >= LevelDataManager.LevelMetadata.TrivialPictureCount);
 
     public void BlinkPictures(IEnumerable<int> pictureIDs)
     {

@@ -292,7 +292,7 @@ public partial class TurtleGameManager : Behaviour
         var existsInStory = LevelData.FullText.Contains(keyword, StringComparison.Ordinal);
         var toast = ToastPrefab(source);
         toast.Node.AnchoredPosition = Vector2.Zero;
-        toast.Present(ContentManager.ToastWhenNoProgress(keyword, result.SumbittedBefore, existsInStory));
+        toast.Present(ContentManager.ToastWhenNoProgress(keyword, result.SubmittedBefore, existsInStory));
     }
 
     public void BuyHint()

@@ -22,7 +22,7 @@ public static class SettingsLayout
 
         component.PrivacyButton = Ui.FromTop(Ui.TextButton(panel, "PrivacyButton", "隐私政策", component.PrivacyButtonClicked, "Images/UI/button_light", Ui.Ink, 42f), -190f, 640f, 320f, 120f);
         component.UserAgreementButton = Ui.FromTop(Ui.TextButton(panel, "UserAgreementButton", "用户协议", component.UserAgreementButtonClicked, "Images/UI/button_light", Ui.Ink, 42f), 190f, 640f, 320f, 120f);
-        Ui.FromTop(Ui.Text(panel, "Version", GameInfo.Title, 30f, Ui.SoftInk), 0f, 820f, 600f, 50f);
+        Ui.FromTop(Ui.Text(panel, "Version", GameInfo.Title + " " + GameInfo.Version, 30f, Ui.SoftInk), 0f, 820f, 600f, 50f);
 
         var close = Ui.IconButton(panel, "CloseButton", "Images/UI/icon_close", component.CloseButtonClicked);
         Ui.Place(close, new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(96f, 96f));

@@ -31,7 +31,7 @@ public class DataFolderTests
         };
         try
         {
-            var resolved = DataFolder.Resolve(args.Select(Rebase).ToArray(), name => environment.GetValueOrDefault(name));
+            var resolved = DataFolder.Resolve(args.Select(Rebase).ToArray(), "quillmere", name => environment.GetValueOrDefault(name));
 
             Assert.Equal(Rebase(expected), resolved);
             Assert.True(Directory.Exists(resolved));
@@ -48,7 +48,7 @@ public class DataFolderTests
         var file = Path.GetTempFileName();
         try
         {
-            var error = Assert.Throws<IOException>(() => DataFolder.Resolve([DataFolder.ArgumentName, Path.Combine(file, "data")], _ => null));
+            var error = Assert.Throws<IOException>(() => DataFolder.Resolve([DataFolder.ArgumentName, Path.Combine(file, "data")], "quillmere", _ => null));
 
             Assert.Contains("cannot be created", error.Message);
         }
