@@ -1,3 +1,4 @@
+using Quillmere.Model.Audio;
 
 namespace Quillmere.Tools.Synth;
 
@@ -7,39 +8,40 @@ internal static class SoundEffectRecipes
     public static double Note(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
     /// <summary>Every effect in the order of their numeric IDs.</summary>
-    public static readonly (string Name, Func<Random, Signal> Make)[] All =
+    /// <summary>A recipe for every effect, keyed by its effect ID; the clip is named after the ID.</summary>
+    public static readonly (int ID, Func<Random, Signal> Make)[] All =
     [
-        ("WoodenButton", r => Wood(r, 0.18, 520, 1.0)),
-        ("WoodenButtonShort", r => Wood(r, 0.1, 760, 0.8)),
-        ("Typing", Typing),
-        ("Pop", _ => Glide(0.12, 380, 900, Wave.Sine, 0.9)),
-        ("PaperFlipSubtle", r => Paper(r, 0.22, 0.5)),
-        ("PaperShake", r => Paper(r, 0.35, 0.8, shakes: 3)),
-        ("DropBook", DropBook),
-        ("ChestOpen", r => Chest(r, rising: true)),
-        ("LevelStart", _ => Arpeggio([60, 64, 67, 72], 0.09, Wave.Bell, 0.5)),
-        ("ChestClose", r => Chest(r, rising: false)),
-        ("SelectMinor", _ => Arpeggio([72], 0.08, Wave.Triangle, 0.15)),
-        ("SelectMedium", _ => Arpeggio([67, 72], 0.07, Wave.Triangle, 0.25)),
-        ("SelectImportant", _ => Arpeggio([64, 67, 72], 0.07, Wave.Bell, 0.4)),
-        ("WordExpose1", _ => Chime(72)),
-        ("WordExpose2", _ => Chime(74)),
-        ("WordExpose3", _ => Chime(76)),
-        ("WordExpose4", _ => Chime(79)),
-        ("WordExpose5", _ => Chime(81)),
-        ("SentenceExpose", _ => Shimmer([69, 72, 76, 81], 0.06, 1.1)),
-        ("Hint", _ => Shimmer([76, 71, 79], 0.12, 0.9)),
-        ("PaperFlip", r => Paper(r, 0.4, 1.0, shakes: 2)),
-        ("Win", _ => Fanfare()),
-        ("Fireworks", Fireworks),
-        ("PresentView", _ => Shimmer([60, 67, 72, 76, 79, 84], 0.07, 1.4)),
-        ("Stamp", Stamp),
-        ("MushroomGain", _ => Arpeggio([76, 80, 83, 88], 0.05, Wave.Bell, 0.45)),
-        ("Bowl", Bowl),
-        ("Chime", _ => Shimmer([79, 84, 88], 0.08, 1.0)),
-        ("TopPrize", _ => TopPrize()),
-        ("Negative", _ => Negative()),
-        ("CachierMachine", Register),
+        (SoundEffects.WoodenButton, r => Wood(r, 0.18, 520, 1.0)),
+        (SoundEffects.WoodenButtonShort, r => Wood(r, 0.1, 760, 0.8)),
+        (SoundEffects.Typing, Typing),
+        (SoundEffects.Pop, _ => Glide(0.12, 380, 900, Wave.Sine, 0.9)),
+        (SoundEffects.PaperFlipSubtle, r => Paper(r, 0.22, 0.5)),
+        (SoundEffects.PaperShake, r => Paper(r, 0.35, 0.8, shakes: 3)),
+        (SoundEffects.DropBook, DropBook),
+        (SoundEffects.ChestOpen, r => Chest(r, rising: true)),
+        (SoundEffects.LevelStart, _ => Arpeggio([60, 64, 67, 72], 0.09, Wave.Bell, 0.5)),
+        (SoundEffects.ChestClose, r => Chest(r, rising: false)),
+        (SoundEffects.SelectMinor, _ => Arpeggio([72], 0.08, Wave.Triangle, 0.15)),
+        (SoundEffects.SelectMedium, _ => Arpeggio([67, 72], 0.07, Wave.Triangle, 0.25)),
+        (SoundEffects.SelectImportant, _ => Arpeggio([64, 67, 72], 0.07, Wave.Bell, 0.4)),
+        (SoundEffects.WordExpose1, _ => Chime(72)),
+        (SoundEffects.WordExpose2, _ => Chime(74)),
+        (SoundEffects.WordExpose3, _ => Chime(76)),
+        (SoundEffects.WordExpose4, _ => Chime(79)),
+        (SoundEffects.WordExpose5, _ => Chime(81)),
+        (SoundEffects.SentenceExpose, _ => Shimmer([69, 72, 76, 81], 0.06, 1.1)),
+        (SoundEffects.Hint, _ => Shimmer([76, 71, 79], 0.12, 0.9)),
+        (SoundEffects.PaperFlip, r => Paper(r, 0.4, 1.0, shakes: 2)),
+        (SoundEffects.Win, _ => Fanfare()),
+        (SoundEffects.Fireworks, Fireworks),
+        (SoundEffects.PresentView, _ => Shimmer([60, 67, 72, 76, 79, 84], 0.07, 1.4)),
+        (SoundEffects.Stamp, Stamp),
+        (SoundEffects.MushroomGain, _ => Arpeggio([76, 80, 83, 88], 0.05, Wave.Bell, 0.45)),
+        (SoundEffects.Bowl, Bowl),
+        (SoundEffects.Chime, _ => Shimmer([79, 84, 88], 0.08, 1.0)),
+        (SoundEffects.TopPrize, _ => TopPrize()),
+        (SoundEffects.Negative, _ => Negative()),
+        (SoundEffects.CashierMachine, Register),
     ];
 
     private static Signal Wood(Random random, double length, double pitch, double gain)

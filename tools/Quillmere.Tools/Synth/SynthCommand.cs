@@ -1,3 +1,4 @@
+using Quillmere.Model.Audio;
 using System.Diagnostics;
 
 namespace Quillmere.Tools.Synth;
@@ -15,9 +16,9 @@ internal static class SynthCommand
         Directory.CreateDirectory(effects);
         Directory.CreateDirectory(music);
 
-        for (var id = 0; id < SoundEffectRecipes.All.Length; id++)
+        foreach (var (id, make) in SoundEffectRecipes.All)
         {
-            var (name, make) = SoundEffectRecipes.All[id];
+            var name = SoundEffects.Names[id];
             var signal = make(new Random(1000 + id));
             signal.Normalize(EffectLoudness);
             signal.Declick();

@@ -8,9 +8,26 @@ public static class LevelIds
 {
     public const string LevelNamePrefix = "Level";
 
-    public static readonly IReadOnlyList<string> TutorialLevelIDs = ["0-0", "0-1", "0-2"];
+    public const string TutorialFirstLevelID = "0-0";
+    public const string TutorialLastLevelID = "0-2";
+
+    /// <summary>The tutorial levels in the order they are played.</summary>
+    public static readonly IReadOnlyList<string> TutorialLevelIDs = [TutorialFirstLevelID, "0-1", TutorialLastLevelID];
 
     public static bool IsTutorial(string? levelID) => levelID != null && TutorialLevelIDs.Contains(levelID);
+
+    /// <summary>The tutorial level after this one; null after the last one or for a level outside the tutorial.</summary>
+    public static string? NextTutorialLevelID(string levelID)
+    {
+        for (var i = 0; i < TutorialLevelIDs.Count - 1; i++)
+        {
+            if (TutorialLevelIDs[i] == levelID)
+            {
+                return TutorialLevelIDs[i + 1];
+            }
+        }
+        return null;
+    }
 
     /// <summary>"Level" followed by the ID.</summary>
     public static string LevelName(string levelID) => LevelNamePrefix + levelID;

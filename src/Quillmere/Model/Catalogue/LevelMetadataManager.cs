@@ -6,7 +6,7 @@ namespace Quillmere.Model.Catalogue;
 /// <summary>The level catalogue, and which level rewards were claimed.</summary>
 public sealed class LevelMetadataManager
 {
-    public const string TutorialLastLevelID = "0-2";
+    public const string TutorialLastLevelID = LevelIds.TutorialLastLevelID;
 
     private readonly SaveFiles _files;
 

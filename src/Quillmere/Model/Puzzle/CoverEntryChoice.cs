@@ -13,7 +13,7 @@ public readonly record struct CoverEntryChoice(bool ShowStart, bool ShowSelectSt
     {
         var tutorialDone = tutorialLastState == LevelState.IsFinished;
         bool showContinue;
-        if (string.IsNullOrEmpty(recentLevelID) || recentLevelID.StartsWith('0'))
+        if (string.IsNullOrEmpty(recentLevelID) || LevelIds.IsTutorial(recentLevelID))
         {
             showContinue = false;
         }

@@ -98,18 +98,13 @@ public sealed class LevelDataManager
     }
 
     /// <summary>Whether the current level is one of the tutorial levels.</summary>
-    public bool IsTutorial() => LevelMetadata.ID.StartsWith('0');
+    public bool IsTutorial() => LevelIds.IsTutorial(LevelMetadata.ID);
 
     /// <summary>Moves from tutorial level "0-0" to "0-1", or from "0-1" to "0-2", and loads it without progress.</summary>
     public bool LoadNextTutorial()
     {
-        var nextID = LevelMetadata.ID switch
-        {
-            "0-0" => "0-1",
-            "0-1" => LevelMetadataManager.TutorialLastLevelID,
-            _ => throw new InvalidOperationException(
-                $"LoadNextTutorial follows tutorial level 0-0 or 0-1 only, not {LevelMetadata.ID}; return to the collection instead."),
-        };
+        var nextID = LevelIds.NextTutorialLevelID(LevelMetadata.ID) ?? throw new InvalidOperationException(
+            $"LoadNextTutorial follows tutorial level 0-0 or 0-1 only, not {LevelMetadata.ID}; return to the collection instead.");
         var next = _catalogue?.LevelMetadataOfID(nextID);
         if (next is null)
         {

@@ -11,7 +11,7 @@ namespace Quillmere.Screens.Cover;
 /// <summary>The cover screen: chooses the entry buttons, asks for the privacy agreement once, starts the store SDK and analytics.</summary>
 public sealed class CoverManager : Behaviour
 {
-    public const string FirstTutorialLevelID = "0-0";
+    public const string FirstTutorialLevelID = LevelIds.TutorialFirstLevelID;
 
     public SceneSwitcher SceneSwitcher = null!;
     public TopBar TopBar = null!;

@@ -26,7 +26,7 @@ public partial class TurtleGameManager : Behaviour
 {
     public const float CharacterWidth = 44f;
     public const float CharacterHeight = 40f;
-    public const string TutorialFirstLevelID = "0-0";
+    public const string TutorialFirstLevelID = LevelIds.TutorialFirstLevelID;
     public const string TutorialFirstKeyword = "海龟";
 
     public Label StoryTextView = null!;
