@@ -22,16 +22,49 @@ public class NavigationTests
         Assert.Equal(expectedScreen, game.ActiveScreen);
     }
 
-    [Fact]
-    public void BackRetracesTheWayInAndTheCoverHasNoBackButton()
+    // A route is the taps (or "Esc") a player makes, each with the screen it must lead to.
+    public static TheoryData<string, string[]> Routes() => new()
+    {
+        {
+            "Esc leaves a level for its collection",
+            ["SelectStoryButton > CollectionList", "CollectionButton0 > CollectionDetail", "LevelItem0 > Game", "Esc > CollectionDetail"]
+        },
+        {
+            "the cabin and the underground return to the screen they were opened from",
+            ["SelectStoryButton > CollectionList", "GiftButton > Gift", "BackButton > CollectionList",
+             "UndergroundButton > Underground", "BackButton > CollectionList", "BackButton > Cover"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void A_route_through_the_screens_leads_where_each_step_says(string route, string[] steps)
     {
         using var game = StartReturningPlayer();
         Assert.False(game.Driver.IsShown("BackButton"));
+        foreach (var step in steps)
+        {
+            var (input, screen) = (step.Split(" > ")[0], ScreenNamed(step.Split(" > ")[1]));
+            if (input == "Esc")
+            {
+                game.Driver.Press(Key.Escape);
+                game.SettleScreen(2f);
+                Assert.True(screen == game.ActiveScreen, $"{route}: Esc led to screen {game.ActiveScreen}");
+            }
+            else
+            {
+                Go(game, input, screen);
+            }
+        }
+    }
 
+    [Fact]
+    public void The_history_holds_the_way_back_and_the_cover_has_no_back_button()
+    {
+        using var game = StartReturningPlayer();
         Go(game, "SelectStoryButton", Scenes.CollectionListScene);
         Go(game, "CollectionButton0", Scenes.CollectionDetailScene);
         Go(game, "LevelItem0", Scenes.GameScene);
-        // the game screen leaves a level through its own back button
         Go(game, "GameBackButton", Scenes.CollectionDetailScene);
         Assert.Equal(new[] { Scenes.CollectionListScene, Scenes.CoverScene }, game.Context.SceneManager.History);
 
@@ -40,6 +73,17 @@ public class NavigationTests
         Assert.Empty(game.Context.SceneManager.History);
         Assert.False(game.Driver.IsShown("BackButton"));
     }
+
+    private static int ScreenNamed(string name) => name switch
+    {
+        "Cover" => Scenes.CoverScene,
+        "Game" => Scenes.GameScene,
+        "CollectionDetail" => Scenes.CollectionDetailScene,
+        "CollectionList" => Scenes.CollectionListScene,
+        "Gift" => Scenes.GiftScene,
+        "Underground" => Scenes.UndergroundScene,
+        _ => throw new ArgumentException("no screen " + name),
+    };
 
     [Fact]
     public void EscapeClosesSettingsFirstAndThenGoesBack()
@@ -65,33 +109,6 @@ public class NavigationTests
         game.Driver.Press(Key.Escape);
         game.SettleScreen();
         Assert.Equal(Scenes.CoverScene, game.ActiveScreen);
-    }
-
-    [Fact]
-    public void EscapeLeavesALevelForItsCollection()
-    {
-        using var game = StartReturningPlayer();
-        Go(game, "SelectStoryButton", Scenes.CollectionListScene);
-        Go(game, "CollectionButton0", Scenes.CollectionDetailScene);
-        Go(game, "LevelItem0", Scenes.GameScene);
-
-        game.Driver.Press(Key.Escape);
-        game.SettleScreen(2f);
-
-        Assert.Equal(Scenes.CollectionDetailScene, game.ActiveScreen);
-    }
-
-    [Fact]
-    public void TheCabinAndTheUndergroundReturnToTheScreenTheyWereOpenedFrom()
-    {
-        using var game = StartReturningPlayer();
-        Go(game, "SelectStoryButton", Scenes.CollectionListScene);
-
-        Go(game, "GiftButton", Scenes.GiftScene);
-        Go(game, "BackButton", Scenes.CollectionListScene);
-        Go(game, "UndergroundButton", Scenes.UndergroundScene);
-        Go(game, "BackButton", Scenes.CollectionListScene);
-        Go(game, "BackButton", Scenes.CoverScene);
     }
 
     [Fact]
