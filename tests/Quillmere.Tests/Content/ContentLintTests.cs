@@ -40,7 +40,7 @@ public sealed class ContentLintTests : IDisposable
         { "a picture beyond the row's count", "row:1-1:totalpicturecount=2", "but the catalogue gives the level only 2" },
         { "a sentence without condition words", "script:1-1:#爸爸+打工\n=>", "is never revealed as a whole" },
         { "a condition word that is no word", "script:1-1:#爸爸+打工=>#爸爸 + 打工", "unknown expose condition word 爸爸 " },
-        { "two spaces in a word line", "script:1-2:老朋友 3 朋友=>老朋友 3  朋友", "has an empty similar word" },
+        { "two spaces in a word line", "script:1-2:保安 3 门卫=>保安 3  门卫", "has an empty similar word" },
         { "a hint triggered by everything", "script:1-1:input 围巾 换=>input 围巾  换", "has an empty trigger word" },
         { "a level without core words", "script:0-1: 3 => 2 ", "has no core word" },
         { "an index file ending in a line feed", "append:UndergroundStory/Links.txt:\n", "ends with a line feed" },
