@@ -10,7 +10,7 @@ internal static partial class LevelScenes
             s => { Props.Room(s, "#e8d49a", "#a97444"); for (var x = 40; x < 900; x += 90) s.Stroke($"M{x},0 L{x},430", "#d8bf7e", 10, "opacity=\"0.5\""); },
             s => { s.Rect(380, 40, 140, 300, 16, "#8a5a30", s.Shadow()); Props.Clock(s, 450, 130, 54, 9.28); s.Stroke("M450,200 L450,300", Palette.GoldDeep, 4); s.Circle(450, 305, 14, Palette.GoldDeep); },
             s => { s.Path("M120,520 Q160,440 240,450 L300,470 Q310,500 280,510 L180,560 Z", "#e6c2a0", s.Shadow(3, 3, 0.25)); Props.Key(s, 300, 470, 1.2); s.Rect(660, 90, 110, 140, 6, Palette.White, $"stroke=\"{Palette.InkSoft}\" stroke-width=\"8\""); Props.Person(s, 715, 225, 0.5, Palette.InkSoft, hair: Palette.Slate); },
-            s => { Props.Person(s, 560, 560, 1.1, Palette.Night); s.Circle(548, 420, 10, Palette.White); MoreProps.Speech(s, 600, 380, 160, 60, "嘀嗒"); MoreProps.Blossoms(s, 200, 330, 120, "#f3b8c0", 12, 8); },
+            s => { s.Path("M520,380 Q560,350 600,380 L640,540 L480,540 Z", Palette.White, "opacity=\"0.6\""); Props.Person(s, 560, 560, 1.1, Palette.White, longHair: true); s.Circle(540, 470, 10, Palette.Berry); MoreProps.Speech(s, 600, 380, 160, 60, "嘀嗒"); MoreProps.Blossoms(s, 200, 330, 120, "#f3b8c0", 12, 8); },
         ]);
         yield return new("3-2",
         [
