@@ -111,6 +111,8 @@ public static class DialogLayout
         var manager = root.AddBehaviour(new DialogManager
         {
             Services = services,
+            // Every box of the game dresses the turtle in the player's selected gift.
+            AvatarDecorationID = () => services.GiftDataManager.GiftOwningStatus.SelectedGiftID,
             Dialog = dialog,
             BackgroundImage = panel,
             BandDecorationImage = band,

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using System.Text;
 using Quillmere.Model.Audio;
-using Quillmere.Model.Gifts;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
@@ -64,17 +63,17 @@ public class DialogManager : Behaviour
     /// <summary>The pop-up is fading out; its buttons no longer act.</summary>
     public bool IsDismissing { get; private set; }
 
-    /// <summary>The game's services: the box plays its sounds and dresses the avatar from them, and its pages' buttons act on them.</summary>
+    /// <summary>The game's services: the box plays its sounds with them, and its pages' buttons act on them.</summary>
     public GameServices Services = null!;
+
+    /// <summary>The gift ID the avatar wears, or none; asked at every page, so each page shows the current selection.</summary>
+    public Func<string?> AvatarDecorationID = () => null;
 
     private AudioManager Audio => Services.AudioManager;
 
     /// <summary>A pop-up dialog box on the screen of <paramref name="anyNodeOnScreen"/>, not presented yet.</summary>
     public static DialogManager Instantiate(Node anyNodeOnScreen, GameServices services) =>
         DialogLayout.Build(Dialog.PopupRoot(anyNodeOnScreen), popup: true, services).DialogManager;
-
-    /// <summary>The gift line under a page that hands over a gift.</summary>
-    public static string RewardDescription(GiftData reward) => "得到了 <#dacba6>" + reward.Name + "</color> ！";
 
     /// <summary>Connects the buttons to their indexes; the layout builder calls it once the nodes are set.</summary>
     public void Wire()
@@ -140,7 +139,7 @@ public class DialogManager : Behaviour
     {
         Content = content;
         AvatarImage.Sprite = SpecsManager.AvatarSpriteOfDialogType(content.AvatarType);
-        var selected = Services.GiftDataManager.GiftOwningStatus.SelectedGiftID;
+        var selected = AvatarDecorationID();
         if (!string.IsNullOrEmpty(selected))
         {
             AvatarDecorationImage.Sprite = SpecsManager.AvatarDecorationSpriteOfID(selected);
@@ -268,10 +267,10 @@ public class DialogManager : Behaviour
         foreach (var button in ButtonsOf(Content))
             button.Button.Interactable = true;
 
-        if (Content.Reward is not null)
+        if (Content.RewardDescription is { } giftLine)
         {
             GiftComponent.Active = true;
-            GiftText.Text = RewardDescription(Content.Reward);
+            GiftText.Text = giftLine;
             GiftComponent.Alpha = 0f;
             GiftComponent.FadeTo(1f, ButtonFadeDuration).SetTag(ButtonAnimationID);
         }

@@ -189,6 +189,7 @@ public sealed class DialogManagerTests : IDisposable
     {
         var page = Page("恭喜你");
         page.Reward = new GiftData("3", "啤酒瓶");
+        page.RewardDescription = Quillmere.Screens.Game.ContentManager.RewardDescription(page.Reward);
 
         _dialog.SetContent(page);
         Assert.False(_dialog.GiftComponent.Active);
@@ -204,6 +205,7 @@ public sealed class DialogManagerTests : IDisposable
         var page = new DialogContent("我化成了一摊水，可是那条刚刚好的围巾，会一直围在爸爸的脖子上。这样的结局，我很喜欢。");
         page.AddButton("来领通关奖励", () => { });
         page.Reward = new GiftData("3", "雪人的胡萝卜鼻子");
+        page.RewardDescription = Quillmere.Screens.Game.ContentManager.RewardDescription(page.Reward);
         _dialog.SetContent(page);
         _host.Advance(3f);
 

@@ -86,7 +86,7 @@ public sealed class GameSceneFlowTests : IDisposable
 
         s.Guess("乌龟");
         Assert.False(s.InputBarShown);
-        Assert.True(s.Game.IsDuringAnimation);
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
         Assert.Equal("", s.DialogText);
 
         s.Driver.Advance(0.1f);
@@ -96,7 +96,7 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal(white, s.Wallet.WhiteMushrooms());
 
         s.Driver.Advance(1f);
-        Assert.False(s.Game.IsDuringAnimation);
+        Assert.False(s.Game.Reveal.IsDuringAnimation);
         Assert.Equal(white + 100, s.Wallet.WhiteMushrooms());
         Assert.Contains("Audio/SoundEffects/MushroomGain", s.SoundsPlayed);
 
@@ -208,7 +208,7 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.StartsWith("想知道这个词是什么吗？", s.DialogText);
 
         s.Choose("好吧");
-        Assert.True(s.Game.IsDuringAnimation);
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
         s.Dialog.ButtonClicked(0);
         s.Settle();
         Assert.Equal(1499 - 600, s.Wallet.WhiteMushrooms());
@@ -260,7 +260,7 @@ public sealed class GameSceneFlowTests : IDisposable
         using var s = Started();
         s.Guess("乌龟汤");
         s.Driver.Advance(0.5f);
-        Assert.True(s.Game.IsDuringAnimation);
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
 
         using var again = s.Reopen("1-1");
         again.Settle();

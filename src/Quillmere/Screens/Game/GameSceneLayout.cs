@@ -112,7 +112,7 @@ public static class GameSceneLayout
         });
         pictureManager.HideAll();
 
-        var manager = root.AddBehaviour(new TurtleGameManager
+        var view = new GameSceneView
         {
             StoryTextView = story,
             StoryTextContainer = container,
@@ -120,22 +120,28 @@ public static class GameSceneLayout
             HistoryTextView = history,
             TitleTextComponent = title,
             AuthorTextView = author,
-            InputBar = inputBar,
-            InputBarRect = inputBar,
-            KeywordInputField = field,
-            ProgressComponent = progressButton,
             ProgressGroup = progressGroup,
             ProgressImage = progressImage,
             ProgressTextView = progressText,
+            CharacterAnimationPrefab = BuildCharacterAnimation,
+        };
+        var manager = root.AddBehaviour(new TurtleGameManager
+        {
+            View = view,
+            InputBar = new KeywordInputBar { InputBar = inputBar, KeywordInputField = field, Audio = context.Services.AudioManager },
+            Exits = new GameSceneExits
+            {
+                Screen = root,
+                Context = context,
+                SceneManager = context.SceneManager,
+                SceneSwitcher = frameNodes.SceneSwitcher,
+            },
             LevelCompleteParticleEmitter = finishBurst,
             DialogMushroomParticleEmitter = mushroomBurst,
-            CharacterAnimationPrefab = BuildCharacterAnimation,
             ToastPrefab = BuildToast,
             DialogManager = dialog.DialogManager,
             PictureManager = pictureManager,
             Context = context,
-            SceneManager = context.SceneManager,
-            SceneSwitcher = frameNodes.SceneSwitcher,
         });
 
         // In a level, back and the underground button leave the level the game scene's way. The scene's own back

@@ -18,39 +18,30 @@ using Quillmere.UI;
 namespace Quillmere.Screens.Game;
 
 /// <summary>
-/// The controller of the game scene: loads the level handed over by the previous screen, greets, takes keywords
-/// and taps on hidden words, runs purchases against the wallet, ends the level and leaves the scene. Its screen
-/// objects are set by <see cref="GameSceneLayout"/>; the redraws and reveal sequences live in the other halves.
+/// The controller of the game scene and owner of its flows: loads the level handed over by the previous screen,
+/// greets, takes keywords and taps on hidden words, runs purchases against the wallet, ends the level and leaves the
+/// scene. Its parts: <see cref="GameSceneView"/> writes the nodes, <see cref="RevealSequence"/> stages the reveals,
+/// <see cref="ContentManager"/> builds the pages and <see cref="StoryTextRenderer"/> the story text.
 /// </summary>
-public partial class TurtleGameManager : Behaviour
+public class TurtleGameManager : Behaviour
 {
     public const float CharacterWidth = 44f;
     public const float CharacterHeight = 40f;
     public const string TutorialFirstLevelID = "0-0";
     public const string TutorialFirstKeyword = "海龟";
 
-    public Label StoryTextView = null!;
-    public LayoutGroup StoryTextContainer = null!;
-    public ScrollView StoryTextScrollRect = null!;
-    public Label HistoryTextView = null!;
-    public Label TitleTextComponent = null!;
-    public Label AuthorTextView = null!;
-    public Node InputBar = null!;
-    public Node InputBarRect = null!;
-    public InputField KeywordInputField = null!;
-    public InputField? TestInputField;
-    public Button ProgressComponent = null!;
-    public OpacityGroup ProgressGroup = null!;
-    public Image ProgressImage = null!;
-    public Label ProgressTextView = null!;
-    public ParticleEmitter LevelCompleteParticleEmitter = null!;
-    public ParticleEmitter DialogMushroomParticleEmitter = null!;
-
-    /// <summary>Creates one per-character reveal effect under the given parent.</summary>
-    public Func<Node, CharacterAnimation> CharacterAnimationPrefab = null!;
+    public required GameSceneView View { get; init; }
+    public required KeywordInputBar InputBar { get; init; }
+    public required GameSceneExits Exits { get; init; }
+    public required ParticleEmitter LevelCompleteParticleEmitter { get; init; }
+    public required ParticleEmitter DialogMushroomParticleEmitter { get; init; }
 
     /// <summary>Creates one toast under the given parent.</summary>
-    public Func<Node, GameToast> ToastPrefab = null!;
+    public required Func<Node, GameToast> ToastPrefab { get; init; }
+
+    public required DialogManager DialogManager { get; init; }
+    public required LevelPictureManager PictureManager { get; init; }
+    public required ScreenContext Context { get; init; }
 
     /// <summary>Shows the level-complete panel; until that panel exists the ending returns to the collection.</summary>
     public Action<LevelCompleteContent>? PresentLevelCompleteView;
@@ -58,20 +49,12 @@ public partial class TurtleGameManager : Behaviour
     /// <summary>Saves the share pictures (level ID, title, dialog, on success, on giving up); set when the share flow exists.</summary>
     public Action<string, string, DialogManager, Action, Action>? ShareImagesFlow;
 
-    public LevelDataManager LevelDataManager = null!;
-    public ContentManager ContentManager = null!;
-    public DialogManager DialogManager = null!;
-    public LevelPictureManager PictureManager = null!;
-    public MushroomManager MushroomManager = null!;
-    public ScreenContext Context = null!;
-    public SceneManager? SceneManager;
-    public SceneSwitcher? SceneSwitcher;
+    public LevelDataManager LevelDataManager { get; private set; } = null!;
+    public ContentManager ContentManager { get; private set; } = null!;
+    public RevealSequence Reveal { get; private set; } = null!;
 
-    public DialogContent? PendingDialogContent;
-    public int PendingMushroomGain;
-    public int PendingSoundEffect = -1;
-    public bool IsDuringAnimation;
-    public bool LevelEnded;
+    /// <summary>A keyword has revealed the last core word.</summary>
+    public bool LevelEnded { get; private set; }
 
     private InputSystem? _input;
     private bool _isCompleting;
@@ -85,15 +68,18 @@ public partial class TurtleGameManager : Behaviour
 
     private GameServices Services => Context.Services;
 
+    private MushroomManager MushroomManager => Services.MushroomManager;
+
     private AudioManager Audio => Services.AudioManager;
 
     protected override void Start()
     {
-        MushroomManager = Services.MushroomManager;
         var metadata = Context.TempData.CurrentLevelMetadata
             ?? throw new InvalidOperationException("Set TempData.CurrentLevelMetadata before opening the game scene.");
         LevelDataManager = new LevelDataManager(metadata, Services.LevelStateDataManager, Services.Files, Services.Resources, Services.LevelMetadataManager);
-        ContentManager = new ContentManager(LevelDataManager, this, PictureManager) { Services = Services };
+        ContentManager = new ContentManager(LevelDataManager, this, Services);
+        Reveal = new RevealSequence(Node, View, DialogManager, Audio, MushroomManager, DialogMushroomParticleEmitter,
+            () => LevelDataManager.LevelData);
         PictureManager.LevelDataManager = LevelDataManager;
         Keyboard.HeightChanged += OnKeyboardHeightChanged;
         _input = Host.Input;
@@ -137,7 +123,7 @@ public partial class TurtleGameManager : Behaviour
     /// <summary>A level whose script is missing or broken (already logged) cannot be played; the way back stays open.</summary>
     private void ShowLevelUnavailable()
     {
-        TitleTextComponent.Text = LevelMetadata.Title;
+        View.ShowMetadata(LevelMetadata.Title, "");
         var content = new DialogContent("这个故事暂时打不开，先去看看别的故事吧。") { AvatarType = DialogAvatarType.Turtle0 };
         content.AddButton("返回故事集", BackToCollection);
         DialogManager.SetContent(content);
@@ -148,25 +134,15 @@ public partial class TurtleGameManager : Behaviour
         Keyboard.HeightChanged -= OnKeyboardHeightChanged;
         if (_input is not null)
             _input.Back -= OnBackKey;
-        // Leaving during a reveal would otherwise lose the keyword's reward: the words are saved as found already.
-        if (PendingMushroomGain > 0)
-        {
-            MushroomManager.EarnWhiteMushroom(PendingMushroomGain);
-            PendingMushroomGain = 0;
-        }
+        Reveal?.CreditPendingGain();
     }
 
     /// <summary>Esc: closes the input bar, else leaves the level; never during a fade, a pop-up or the settings.</summary>
     public void OnBackKey()
     {
-        if (SceneSwitcher?.BlackImage.Active == true)
+        if (Exits.BackKeyTakenElsewhere())
             return;
-        // Any shown dimmer: the level-complete panel keeps a hidden one of the same name on the screen.
-        if (Node.Descendants().Any(n => n.Name == DimBackground.NodeName && n.ActiveInHierarchy))
-            return;
-        if (Node.GetBehaviourInChildren<SettingsComponent>() is not null)
-            return;
-        if (InputBar.Active)
+        if (InputBar.IsShown)
         {
             HideInputBar();
             return;
@@ -201,77 +177,51 @@ public partial class TurtleGameManager : Behaviour
             DialogManager.SetContent(ContentManager.DialogForLevelFinish());
             return;
         }
-        InputBar.Active = true;
-        if (LevelMetadata.ID == TutorialFirstLevelID)
-        {
-            KeywordInputField.Text = TutorialFirstKeyword;
-        }
-        else
-        {
-            KeywordInputField.Text = "";
-        }
-        KeywordInputField.Focus();
-        KeywordInputField.CaretPosition = KeywordInputField.Text.Length;
-        Audio.PlaySoundEffect(SoundEffects.ChestOpen);
+        InputBar.Show(LevelMetadata.ID == TutorialFirstLevelID ? TutorialFirstKeyword : "");
     }
 
-    public void HideInputBar()
-    {
-        if (!InputBar.Active)
-            return;
-        InputBar.Active = false;
-        KeywordInputField.Blur();
-        Audio.PlaySoundEffect(SoundEffects.ChestClose);
-    }
+    public void HideInputBar() => InputBar.Hide();
 
     public void ClickCollapseButton() => HideInputBar();
 
     public void HandleEndEdit(string value, string reason) => HideInputBar();
 
-    /// <summary>Keeps the input bar above an on-screen keyboard; <paramref name="keyboardHeight"/> is in window pixels.</summary>
-    public void OnKeyboardHeightChanged(float keyboardHeight)
-    {
-        var scale = InputBar.Canvas?.ScaleFactor ?? 1f;
-        InputBarRect.AnchoredPosition = new Vector2(InputBarRect.AnchoredPosition.X, keyboardHeight / scale);
-    }
+    public void OnKeyboardHeightChanged(float keyboardHeight) => InputBar.FollowKeyboard(keyboardHeight);
 
     public void ClickSubmitKeywordButton()
     {
         Audio.PlaySoundEffect(SoundEffects.WoodenButton);
-        var keyword = KeywordInputField.Text.Trim();
-        if (keyword.Length == 0)
-            keyword = TestInputField?.Text.Trim() ?? "";
+        var keyword = InputBar.TakeKeyword();
         if (keyword.Length == 0)
             return;
 
         var result = LevelDataManager.UpdateLevelStateByKeyword(keyword);
-        KeywordInputField.Text = "";
 
         if (result.HasProgress() || result.AreAllCoreWordsExposed)
         {
             if (result.AreAllCoreWordsExposed)
                 LevelEnded = true;
             var dialog = ContentManager.DialogForSubmissionResult(result);
+            BlinkIfPicturePage(result);
             RenderAll(result, StoryTextRenderingStage.RevealWord);
             RenderDialog(dialog);
             HideInputBar();
             if (result.AreAllCoreWordsExposed)
-                PendingSoundEffect = SoundEffects.Win;
+                Reveal.PlayAtEnd(SoundEffects.Win);
             if (result.ExposedWords.Count == 0)
                 PresentToast(result, DialogManager.Node);
         }
         else
         {
             RenderInputHistory();
-            PresentToast(result, InputBar);
-            // Keep typing: a tap on the submit button took the focus away.
-            KeywordInputField.Focus();
+            PresentToast(result, InputBar.InputBar);
+            InputBar.KeepTyping();
         }
     }
 
     public void ClickWordText(string wordText)
     {
-        if (IsDuringAnimation || LevelEnded)
+        if (Reveal.IsDuringAnimation || LevelEnded)
             return;
         if (!LevelData.Words.TryGetValue(wordText, out var word))
         {
@@ -308,6 +258,7 @@ public partial class TurtleGameManager : Behaviour
         if (!TrySpend(MushroomManager.BuyPicturePrice, ContentManager.DialogForBuyHints))
             return;
         var index = LevelDataManager.BuyPicture();
+        PictureManager.BlinkPictures([index]);
         RenderDialog(ContentManager.DialogForBoughtPicture(index));
     }
 
@@ -320,7 +271,9 @@ public partial class TurtleGameManager : Behaviour
             return;
         var result = LevelDataManager.BuyWord(word);
         RenderAll(result, StoryTextRenderingStage.RevealWord);
-        RenderDialog(ContentManager.DialogForBoughtWord(word, result));
+        var dialog = ContentManager.DialogForBoughtWord(word, result);
+        BlinkIfPicturePage(result);
+        RenderDialog(dialog);
     }
 
     /// <summary>Pays <paramref name="price"/> white mushrooms, or shows the top-up offer that returns to <paramref name="offer"/>.</summary>
@@ -355,6 +308,9 @@ public partial class TurtleGameManager : Behaviour
         RenderAll(LevelDataManager.FinishLevel(), StoryTextRenderingStage.Trival);
         PictureManager.FadeInFullPicture();
         var claimed = Services.LevelMetadataManager.HadClaimedLevelReward(LevelData.LevelID);
+        // The gift just won is worn at once, by the ending remark that announces it.
+        if (!string.IsNullOrEmpty(LevelMetadata.RewardID))
+            Services.GiftDataManager.UpdateSelectedGift(LevelMetadata.RewardID);
         RenderDialog(ContentManager.DialogForLevelEndingComment(LevelMetadata, claimed));
         Services.AnalyticsManager.SaveLevelCompleteEvent(LevelMetadata.ID, LevelData);
         _isCompleting = false;
@@ -376,7 +332,7 @@ public partial class TurtleGameManager : Behaviour
         if (LevelMetadata.ID == LevelMetadataManager.TutorialLastLevelID)
         {
             LevelDataManager.FinishLevel();
-            FadeOutThen(() => SceneManager?.LoadSceneAndNeverComeBack(Scenes.CollectionListScene));
+            Exits.ToCollectionList();
             return;
         }
         LevelDataManager.LoadNextTutorial();
@@ -394,30 +350,12 @@ public partial class TurtleGameManager : Behaviour
         BackToCollection();
     }
 
-    public void BackToCollection() => FadeOutThen(() =>
-    {
-        if (SceneManager is null)
-            return;
-        if (SceneManager.PeekPreviousSceneId() == Scenes.CollectionDetailScene)
-        {
-            SceneManager.LoadPreviousScene();
-            return;
-        }
-        var collection = Services.CollectionDataManager.CollectionOfLevelID(LevelMetadata.ID);
-        if (collection is null)
-        {
-            // Tutorial levels belong to no collection: the list of collections is the way on.
-            SceneManager.LoadSceneAndNeverComeBack(Scenes.CollectionListScene);
-            return;
-        }
-        Context.TempData.CurrentCollection = collection;
-        SceneManager.LoadSceneAndNeverComeBack(Scenes.CollectionDetailScene);
-    });
+    public void BackToCollection() => Exits.BackToCollection(LevelMetadata.ID);
 
     public void TurnToUndergroundClicked()
     {
         Audio.PlaySoundEffect(SoundEffects.WoodenButton);
-        FadeOutThen(() => SceneManager?.LoadSceneAndNeverComeBack(Scenes.UndergroundScene));
+        Exits.ToUnderground();
     }
 
     /// <summary>The completed level's save button: the share pictures go to the gallery through the share flow.</summary>
@@ -438,11 +376,68 @@ public partial class TurtleGameManager : Behaviour
         }, Back);
     }
 
-    private void FadeOutThen(Action load)
+    /// <summary>The picture page after a summary or the sentences: its pictures blink until its button.</summary>
+    public void ShowPicturePage(DialogContent picturePage, IReadOnlyList<int> revealedPictures)
     {
-        if (SceneSwitcher is null)
-            load();
-        else
-            SceneSwitcher.FadeOut(load);
+        PictureManager.BlinkPictures(revealedPictures);
+        RenderDialog(picturePage);
+        Audio.PlaySoundEffect(SoundEffects.Hint);
     }
+
+    /// <summary>A submission whose page is the picture page shows its pictures blinking from the start.</summary>
+    private void BlinkIfPicturePage(KeywordSubmissionResult result)
+    {
+        if (ContentManager.OpensWithPicturePage(result))
+            PictureManager.BlinkPictures(result.RevealedPictures);
+    }
+
+    /// <summary>The last core word of a tutorial level: its closing remark, and the story drawn in full.</summary>
+    public void ShowTutorialEnding()
+    {
+        RenderDialog(ContentManager.DialogForTutorialEnding());
+        RenderAll(LevelDataManager.FinishLevel(), StoryTextRenderingStage.Trival);
+    }
+
+    // ---- keeping the screen in step with the level ----
+
+    public void RenderAll(KeywordSubmissionResult? result, StoryTextRenderingStage stage)
+    {
+        RenderStoryText(result, stage);
+        RenderInputHistory();
+        RenderProgress();
+    }
+
+    /// <summary>Redraws the story; a reveal stage starts its sequence instead, when there is something to reveal.</summary>
+    public void RenderStoryText(KeywordSubmissionResult? result, StoryTextRenderingStage stage)
+    {
+        switch (stage)
+        {
+            case StoryTextRenderingStage.RevealSentence:
+                Reveal.AnimateMarkedSentences(result!);
+                return;
+            case StoryTextRenderingStage.RevealWord:
+                result!.GenerateMarkWordIndexes(LevelData);
+                if (result.MarkedWordIndexes.Count > 0)
+                    Reveal.AnimateMarkedWords(result);
+                else
+                    View.ShowStory(StoryTextRenderer.StoryText(LevelData, result, stage, -1).Text, fitNow: false);
+                return;
+            default:
+                View.ShowStory(StoryTextRenderer.StoryText(LevelData, result, StoryTextRenderingStage.Trival, -1).Text);
+                return;
+        }
+    }
+
+    public void RenderInputHistory() => View.ShowHistory(StoryTextRenderer.HistoryText(LevelData.KeywordInputHistory));
+
+    public void RenderProgress() => View.ShowProgress(LevelData.Progress);
+
+    public void RenderPictures() => PictureManager.RenderLevelState();
+
+    public void RenderMetadata() => View.ShowMetadata(LevelMetadata.Title, ContentManager.AuthorText());
+
+    /// <summary>Shows a page, or holds it back (the last request wins) while a word reveal runs.</summary>
+    public void RenderDialog(DialogContent dialogContent) => Reveal.ShowOrHold(dialogContent);
+
+    public void ClickProgress() => View.FadeProgressAway();
 }
