@@ -128,7 +128,7 @@ public static class GameSceneLayout
         var manager = root.AddBehaviour(new TurtleGameManager
         {
             View = view,
-            InputBar = new KeywordInputBar { InputBar = inputBar, KeywordInputField = field, Audio = context.Services.AudioManager },
+            InputBar = new KeywordInputBar { Node = inputBar, KeywordInputField = field, Audio = context.Services.AudioManager },
             Exits = new GameSceneExits
             {
                 Screen = root,

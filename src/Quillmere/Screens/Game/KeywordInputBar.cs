@@ -9,7 +9,7 @@ namespace Quillmere.Screens.Game;
 /// <summary>The keyword input bar: its field, its opening and closing with their sounds, and its place above a keyboard.</summary>
 public sealed class KeywordInputBar
 {
-    public required Node InputBar { get; init; }
+    public required Node Node { get; init; }
     public required InputField KeywordInputField { get; init; }
 
     /// <summary>A second keyword field read when the first is empty; a build without one submits nothing then.</summary>
@@ -17,12 +17,12 @@ public sealed class KeywordInputBar
 
     public required AudioManager Audio { get; init; }
 
-    public bool IsShown => InputBar.Active;
+    public bool IsShown => Node.Active;
 
     /// <summary>Opens the bar with <paramref name="text"/> typed and the caret after it.</summary>
     public void Show(string text)
     {
-        InputBar.Active = true;
+        Node.Active = true;
         KeywordInputField.Text = text;
         KeywordInputField.Focus();
         KeywordInputField.CaretPosition = KeywordInputField.Text.Length;
@@ -32,9 +32,9 @@ public sealed class KeywordInputBar
     /// <summary>Closes the bar; a closed bar plays nothing.</summary>
     public void Hide()
     {
-        if (!InputBar.Active)
+        if (!Node.Active)
             return;
-        InputBar.Active = false;
+        Node.Active = false;
         KeywordInputField.Blur();
         Audio.PlaySoundEffect(SoundEffects.ChestClose);
     }
@@ -56,7 +56,7 @@ public sealed class KeywordInputBar
     /// <summary>Keeps the bar above an on-screen keyboard; <paramref name="keyboardHeight"/> is in window pixels.</summary>
     public void FollowKeyboard(float keyboardHeight)
     {
-        var scale = InputBar.Canvas?.ScaleFactor ?? 1f;
-        InputBar.AnchoredPosition = new Vector2(InputBar.AnchoredPosition.X, keyboardHeight / scale);
+        var scale = Node.Canvas?.ScaleFactor ?? 1f;
+        Node.AnchoredPosition = new Vector2(Node.AnchoredPosition.X, keyboardHeight / scale);
     }
 }

@@ -214,7 +214,7 @@ public class TurtleGameManager : Behaviour
         else
         {
             RenderInputHistory();
-            PresentToast(result, InputBar.InputBar);
+            PresentToast(result, InputBar.Node);
             InputBar.KeepTyping();
         }
     }
