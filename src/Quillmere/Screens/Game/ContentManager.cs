@@ -61,6 +61,13 @@ public class ContentManager
         return content;
     }
 
+    public DialogContent DialogForLevelUnavailable()
+    {
+        var content = new DialogContent("这个故事暂时打不开，先去看看别的故事吧。") { AvatarType = DialogAvatarType.Turtle0 };
+        content.AddButton("返回故事集", () => Game.BackToCollection());
+        return content;
+    }
+
     public DialogContent DialogForIdleState()
     {
         var content = new DialogContent("有什么想法吗？") { AvatarType = DialogAvatarType.Turtle1 };
@@ -83,7 +90,7 @@ public class ContentManager
             AvatarType = DialogAvatarType.Turtle2,
             ButtonDirection = DialogButtonLayoutDirection.Vertical,
         };
-        content.AddButton("保存汤面和汤底到相册", () => Game.ShareImages());
+        content.AddButton("保存汤面和汤底到相册", () => Game.Ending.ShareImages());
         content.AddButton("重玩一次（本关的进度会被清除）", () => Game.RestartLevel());
         return content;
     }
@@ -94,7 +101,7 @@ public class ContentManager
         {
             AvatarType = DialogAvatarType.Turtle7,
         };
-        content.AddButton("来吧", () => Game.FinishLevel());
+        content.AddButton("来吧", () => Game.Ending.FinishLevel());
         return content;
     }
 
@@ -135,9 +142,9 @@ public class ContentManager
             ButtonDirection = DialogButtonLayoutDirection.Vertical,
         };
         if (LevelData.BuyableHints().Count > 0)
-            content.AddButton("要文字提示" + PriceSuffix(MushroomManager.BuyHintPrice), () => Game.BuyHint());
+            content.AddButton("要文字提示" + PriceSuffix(MushroomManager.BuyHintPrice), () => Game.Shop.BuyHint());
         if (LevelDataManager.BuyablePictureIndexes().Count > 0)
-            content.AddButton("给看看照片" + PriceSuffix(MushroomManager.BuyPicturePrice), () => Game.BuyPicture());
+            content.AddButton("给看看照片" + PriceSuffix(MushroomManager.BuyPicturePrice), () => Game.Shop.BuyPicture());
         content.AddButton(GiveUpText, () => Show(DialogForIdleState()));
         return content;
     }
@@ -222,7 +229,7 @@ public class ContentManager
         text.AppendFormat("给我 {0} 个白蘑菇，我就告诉你～", word.Rating.Cost);
 
         var content = new DialogContent(text.ToString()) { AvatarType = DialogAvatarType.Turtle2 };
-        content.AddButton("好吧" + PriceSuffix(word.Rating.Cost), () => Game.BuyWord(word));
+        content.AddButton("好吧" + PriceSuffix(word.Rating.Cost), () => Game.Shop.BuyWord(word));
         content.AddButton(GiveUpText, () =>
         {
             Game.RenderStoryText(null, StoryTextRenderingStage.Trival);
@@ -276,7 +283,7 @@ public class ContentManager
         {
             if (LevelDataManager.IsTutorial() && result.AreAllCoreWordsExposed)
             {
-                Game.ShowTutorialEnding();
+                Game.Ending.ShowTutorialEnding();
             }
             else if (sentencePage is not null)
             {
@@ -374,7 +381,7 @@ public class ContentManager
     public DialogContent DialogForTutorialEnding()
     {
         var ending = new DialogContent(LevelMetadata.EndingComment) { AvatarType = (DialogAvatarType)LevelMetadata.AvatarType };
-        ending.AddButton("好的", () => Game.FinishTutorialLevel());
+        ending.AddButton("好的", () => Game.Ending.FinishTutorialLevel());
         return ending;
     }
 
@@ -400,7 +407,7 @@ public class ContentManager
         if (hadClaimedLevelReward)
             content.AddButton("返回故事集", () => Game.BackToCollection());
         else
-            content.AddButton("来领通关奖励", () => Game.PresentFinishView());
+            content.AddButton("来领通关奖励", () => Game.Ending.PresentFinishView());
         return content;
     }
 

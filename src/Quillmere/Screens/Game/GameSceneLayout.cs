@@ -124,6 +124,7 @@ public static class GameSceneLayout
             ProgressImage = progressImage,
             ProgressTextView = progressText,
             CharacterAnimationPrefab = BuildCharacterAnimation,
+            ToastPrefab = BuildToast,
         };
         var manager = root.AddBehaviour(new TurtleGameManager
         {
@@ -138,7 +139,6 @@ public static class GameSceneLayout
             },
             LevelCompleteParticleEmitter = finishBurst,
             DialogMushroomParticleEmitter = mushroomBurst,
-            ToastPrefab = BuildToast,
             DialogManager = dialog.DialogManager,
             PictureManager = pictureManager,
             Context = context,
@@ -162,12 +162,12 @@ public static class GameSceneLayout
         field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
         var levelComplete = LevelCompleteViewLayout.Attach(root, context.Services, manager.BackToCollectionClicked);
-        manager.PresentLevelCompleteView = content =>
+        manager.Ending.PresentLevelCompleteView = content =>
         {
             levelComplete.SetContent(content);
             levelComplete.Present();
         };
-        manager.ShareImagesFlow = levelComplete.ShareHelper.SaveShareImagesFlow;
+        manager.Ending.ShareImagesFlow = levelComplete.ShareHelper.SaveShareImagesFlow;
         return manager;
     }
 

@@ -33,6 +33,9 @@ public sealed class GameSceneView
     /// <summary>Creates one per-character reveal effect under the given parent.</summary>
     public required Func<Node, CharacterAnimation> CharacterAnimationPrefab { get; init; }
 
+    /// <summary>Creates one toast under the given parent.</summary>
+    public required Func<Node, GameToast> ToastPrefab { get; init; }
+
     public void ShowMetadata(string title, string author)
     {
         TitleTextComponent.Text = title;
@@ -77,6 +80,14 @@ public sealed class GameSceneView
             .Append(ProgressGroup.FadeTo(1f, ProgressFadeDuration))
             .SetTag(ProgressAnimationID)
             .SetTarget(ProgressGroup);
+    }
+
+    /// <summary>A toast over <paramref name="source"/> (the input bar or the dialog box); it goes away by itself.</summary>
+    public void PresentToast(Node source, string text)
+    {
+        var toast = ToastPrefab(source);
+        toast.Node.AnchoredPosition = Vector2.Zero;
+        toast.Present(text);
     }
 
     /// <summary>Gives the scroll view's content the story's new height in this same frame.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmere.Model.Audio;
 using Quillmere.Services;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Text;
 
 namespace Quillmere.Screens.Game;
 

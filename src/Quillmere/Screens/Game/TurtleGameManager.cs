@@ -1,17 +1,10 @@
-using System.Collections;
-using System.Numerics;
 using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Input;
-using Quillmere.Platform.Layout;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Routines;
-using Quillmere.Platform.Text;
-using Quillmere.Screens.LevelComplete;
-using Quillmere.Screens.Settings;
 using Quillmere.Services;
 using Quillmere.UI;
 
@@ -36,18 +29,9 @@ public class TurtleGameManager : Behaviour
     public required ParticleEmitter LevelCompleteParticleEmitter { get; init; }
     public required ParticleEmitter DialogMushroomParticleEmitter { get; init; }
 
-    /// <summary>Creates one toast under the given parent.</summary>
-    public required Func<Node, GameToast> ToastPrefab { get; init; }
-
     public required DialogManager DialogManager { get; init; }
     public required LevelPictureManager PictureManager { get; init; }
     public required ScreenContext Context { get; init; }
-
-    /// <summary>Shows the level-complete panel; until that panel exists the ending returns to the collection.</summary>
-    public Action<LevelCompleteContent>? PresentLevelCompleteView;
-
-    /// <summary>Saves the share pictures (level ID, title, dialog, on success, on giving up); set when the share flow exists.</summary>
-    public Action<string, string, DialogManager, Action, Action>? ShareImagesFlow;
 
     public LevelDataManager LevelDataManager { get; private set; } = null!;
     public ContentManager ContentManager { get; private set; } = null!;
@@ -57,7 +41,18 @@ public class TurtleGameManager : Behaviour
     public bool LevelEnded { get; private set; }
 
     private InputSystem? _input;
-    private bool _isCompleting;
+
+    public TurtleGameManager()
+    {
+        Shop = new LevelShop(this);
+        Ending = new LevelEnding(this);
+    }
+
+    /// <summary>The purchases of hints, pictures and words.</summary>
+    public LevelShop Shop { get; }
+
+    /// <summary>The flows at the end of the level.</summary>
+    public LevelEnding Ending { get; }
 
     private LevelData LevelData => LevelDataManager.LevelData;
 
@@ -87,7 +82,9 @@ public class TurtleGameManager : Behaviour
 
         if (!LevelDataManager.LoadLevelData(!LevelDataManager.IsTutorial()))
         {
-            ShowLevelUnavailable();
+            // A level whose script is missing or broken (already logged) cannot be played; the way back stays open.
+            View.ShowMetadata(LevelMetadata.Title, "");
+            DialogManager.SetContent(ContentManager.DialogForLevelUnavailable());
             return;
         }
         Services.AnalyticsManager.SaveLevelStartEvent(LevelMetadata.ID);
@@ -97,19 +94,21 @@ public class TurtleGameManager : Behaviour
         PictureManager.PreparePictures(LevelData.LevelID);
         PictureManager.RenderLevelState();
 
-        switch (LevelData.LevelState)
+        Greet(LevelData.LevelState);
+    }
+
+    /// <summary>The first page, music and recent-level record follow the level's stored state.</summary>
+    private void Greet(LevelState state)
+    {
+        if (state is LevelState.NotStarted or LevelState.InProgress)
+            SaveRecentPlayedLevel();
+        switch (state)
         {
-            case LevelState.Locked:
-                RenderDialog(ContentManager.DialogForGameStart());
-                Audio.StopMusic();
-                break;
-            case LevelState.NotStarted:
-                SaveRecentPlayedLevel();
+            case LevelState.Locked or LevelState.NotStarted:
                 RenderDialog(ContentManager.DialogForGameStart());
                 Audio.StopMusic();
                 break;
             case LevelState.InProgress:
-                SaveRecentPlayedLevel();
                 RenderDialog(ContentManager.DialogForGameComeBack());
                 Audio.PlayMusic(Musics.Game);
                 break;
@@ -118,15 +117,6 @@ public class TurtleGameManager : Behaviour
                 Audio.PlayMusic(LevelMetadata.EndingMusicType);
                 break;
         }
-    }
-
-    /// <summary>A level whose script is missing or broken (already logged) cannot be played; the way back stays open.</summary>
-    private void ShowLevelUnavailable()
-    {
-        View.ShowMetadata(LevelMetadata.Title, "");
-        var content = new DialogContent("这个故事暂时打不开，先去看看别的故事吧。") { AvatarType = DialogAvatarType.Turtle0 };
-        content.AddButton("返回故事集", BackToCollection);
-        DialogManager.SetContent(content);
     }
 
     protected override void OnDestroy()
@@ -184,8 +174,6 @@ public class TurtleGameManager : Behaviour
 
     public void ClickCollapseButton() => HideInputBar();
 
-    public void HandleEndEdit(string value, string reason) => HideInputBar();
-
     public void OnKeyboardHeightChanged(float keyboardHeight) => InputBar.FollowKeyboard(keyboardHeight);
 
     public void ClickSubmitKeywordButton()
@@ -201,10 +189,10 @@ public class TurtleGameManager : Behaviour
         {
             if (result.AreAllCoreWordsExposed)
                 LevelEnded = true;
+            // The page is built before the redraw, which may start the reveal of the words it describes.
             var dialog = ContentManager.DialogForSubmissionResult(result);
-            BlinkIfPicturePage(result);
             RenderAll(result, StoryTextRenderingStage.RevealWord);
-            RenderDialog(dialog);
+            ShowResultPage(dialog, result);
             HideInputBar();
             if (result.AreAllCoreWordsExposed)
                 Reveal.PlayAtEnd(SoundEffects.Win);
@@ -240,104 +228,13 @@ public class TurtleGameManager : Behaviour
     {
         var keyword = result.Keyword ?? "";
         var existsInStory = LevelData.FullText.Contains(keyword, StringComparison.Ordinal);
-        var toast = ToastPrefab(source);
-        toast.Node.AnchoredPosition = Vector2.Zero;
-        toast.Present(ContentManager.ToastWhenNoProgress(keyword, result.SumbittedBefore, existsInStory));
+        View.PresentToast(source, ContentManager.ToastWhenNoProgress(keyword, result.SumbittedBefore, existsInStory));
     }
 
-    public void BuyHint()
+    /// <summary>The next tutorial level, loaded in place, with its own title, author and pictures.</summary>
+    public void PlayNextTutorialLevel()
     {
-        if (!TrySpend(MushroomManager.BuyHintPrice, ContentManager.DialogForBuyHints))
-            return;
-        var hint = LevelDataManager.BuyHint();
-        RenderDialog(ContentManager.DialogForBoughtHint(hint));
-    }
-
-    public void BuyPicture()
-    {
-        if (!TrySpend(MushroomManager.BuyPicturePrice, ContentManager.DialogForBuyHints))
-            return;
-        var index = LevelDataManager.BuyPicture();
-        PictureManager.BlinkPictures([index]);
-        RenderDialog(ContentManager.DialogForBoughtPicture(index));
-    }
-
-    public void BuyWord(Word word)
-    {
-        // The offer's buttons stay under the emptied dialog during the reveal: a second tap must not pay again.
-        if (word.IsExposed())
-            return;
-        if (!TrySpend(word.Rating.Cost, () => ContentManager.DialogForBuyWord(word)))
-            return;
-        var result = LevelDataManager.BuyWord(word);
-        RenderAll(result, StoryTextRenderingStage.RevealWord);
-        var dialog = ContentManager.DialogForBoughtWord(word, result);
-        BlinkIfPicturePage(result);
-        RenderDialog(dialog);
-    }
-
-    /// <summary>Pays <paramref name="price"/> white mushrooms, or shows the top-up offer that returns to <paramref name="offer"/>.</summary>
-    private bool TrySpend(int price, Func<DialogContent> offer)
-    {
-        if (MushroomManager.WhiteMushrooms() < price)
-        {
-            RenderDialog(ContentManager.DialogForNotEnoughMushrooms(offer(), DialogManager));
-            return false;
-        }
-        MushroomManager.SpendWhiteMushroom(price);
-        return true;
-    }
-
-    public void FinishLevel()
-    {
-        // The finish page stays tappable for the moment before the ending shows; finish once.
-        if (_isCompleting)
-            return;
-        _isCompleting = true;
-        LevelCompleteParticleEmitter.Play();
-        Audio.PlaySoundEffect(SoundEffects.Fireworks);
-        Audio.PlayMusic(LevelMetadata.EndingMusicType);
-        StartRoutine(CompleteLevel());
-        if (!string.IsNullOrEmpty(LevelMetadata.RewardID))
-            Services.GiftDataManager.ReceiveGift(LevelMetadata.RewardID);
-    }
-
-    private IEnumerator CompleteLevel()
-    {
-        yield return Wait.Seconds(0.2f);
-        RenderAll(LevelDataManager.FinishLevel(), StoryTextRenderingStage.Trival);
-        PictureManager.FadeInFullPicture();
-        var claimed = Services.LevelMetadataManager.HadClaimedLevelReward(LevelData.LevelID);
-        // The gift just won is worn at once, by the ending remark that announces it.
-        if (!string.IsNullOrEmpty(LevelMetadata.RewardID))
-            Services.GiftDataManager.UpdateSelectedGift(LevelMetadata.RewardID);
-        RenderDialog(ContentManager.DialogForLevelEndingComment(LevelMetadata, claimed));
-        Services.AnalyticsManager.SaveLevelCompleteEvent(LevelMetadata.ID, LevelData);
-        _isCompleting = false;
-    }
-
-    /// <summary>The ending remark's reward button: presents the level-complete panel once per level.</summary>
-    public void PresentFinishView()
-    {
-        var content = ContentManager.LevelCompleteContentFromLevelData(LevelData, LevelMetadata);
-        Services.LevelMetadataManager.ClaimLevelReward(LevelData.LevelID);
-        if (PresentLevelCompleteView is not null)
-            PresentLevelCompleteView(content);
-        else
-            BackToCollection();
-    }
-
-    public void FinishTutorialLevel()
-    {
-        if (LevelMetadata.ID == LevelMetadataManager.TutorialLastLevelID)
-        {
-            LevelDataManager.FinishLevel();
-            Exits.ToCollectionList();
-            return;
-        }
-        LevelDataManager.LoadNextTutorial();
         LevelEnded = false;
-        // The next tutorial level has its own title, author and pictures.
         RenderMetadata();
         PictureManager.PreparePictures(LevelData.LevelID);
         PictureManager.RenderLevelState();
@@ -358,24 +255,6 @@ public class TurtleGameManager : Behaviour
         Exits.ToUnderground();
     }
 
-    /// <summary>The completed level's save button: the share pictures go to the gallery through the share flow.</summary>
-    public void ShareImages()
-    {
-        void Back() => RenderDialog(ContentManager.DialogForGameComeBackCompleted());
-        if (ShareImagesFlow is null)
-        {
-            Log.Error("Share images: no share flow in this build");
-            Back();
-            return;
-        }
-        ShareImagesFlow(LevelData.LevelID, LevelMetadata.Title, DialogManager, () =>
-        {
-            var content = new DialogContent("保存成功！拿去考考朋友吧～") { AvatarType = DialogAvatarType.Turtle7 };
-            content.AddButton("返回", Back);
-            DialogManager.SetContentWithoutAnimation(content);
-        }, Back);
-    }
-
     /// <summary>The picture page after a summary or the sentences: its pictures blink until its button.</summary>
     public void ShowPicturePage(DialogContent picturePage, IReadOnlyList<int> revealedPictures)
     {
@@ -384,18 +263,12 @@ public class TurtleGameManager : Behaviour
         Audio.PlaySoundEffect(SoundEffects.Hint);
     }
 
-    /// <summary>A submission whose page is the picture page shows its pictures blinking from the start.</summary>
-    private void BlinkIfPicturePage(KeywordSubmissionResult result)
+    /// <summary>The page after a submission or purchase; when it is the picture page, its pictures blink from now on.</summary>
+    public void ShowResultPage(DialogContent page, KeywordSubmissionResult result)
     {
         if (ContentManager.OpensWithPicturePage(result))
             PictureManager.BlinkPictures(result.RevealedPictures);
-    }
-
-    /// <summary>The last core word of a tutorial level: its closing remark, and the story drawn in full.</summary>
-    public void ShowTutorialEnding()
-    {
-        RenderDialog(ContentManager.DialogForTutorialEnding());
-        RenderAll(LevelDataManager.FinishLevel(), StoryTextRenderingStage.Trival);
+        RenderDialog(page);
     }
 
     // ---- keeping the screen in step with the level ----
