@@ -108,6 +108,26 @@ public sealed class GameSceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_word_reveal_shows_its_first_place_on_the_next_frame_and_the_next_place_one_second_after_the_keyword()
+    {
+        using var s = Started();
+        var story = s.Story;
+
+        s.Guess("乌龟汤");
+        Assert.Equal(story, s.Story);
+        Assert.DoesNotContain("Audio/SoundEffects/WordExpose1", s.SoundsPlayed);
+
+        s.Driver.Host.Frame();
+        Assert.Contains("Audio/SoundEffects/WordExpose1", s.SoundsPlayed);
+
+        for (var frame = 1; frame < 59; frame++)
+            s.Driver.Host.Frame();
+        Assert.DoesNotContain("Audio/SoundEffects/WordExpose2", s.SoundsPlayed);
+        s.Driver.Host.Frame();
+        Assert.Contains("Audio/SoundEffects/WordExpose2", s.SoundsPlayed);
+    }
+
+    [Fact]
     public void A_keyword_that_completes_a_sentence_leads_through_the_sentence_and_picture_pages()
     {
         using var s = Started();

@@ -20,6 +20,10 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
     public const string AnimationID = "StoryReveal";
     public const float RevealStepSeconds = 1f;
 
+    // Less than any frame: the first step lands on the frame after the one that started the sequence, so the
+    // emptied dialog and the closed input bar are drawn once before the story changes. Later steps are on the second.
+    public const float FirstStepDelay = 0.001f;
+
     /// <summary>From the start of a word reveal until its end; pages asked for meanwhile are held back.</summary>
     public bool IsDuringAnimation { get; private set; }
 
@@ -72,14 +76,14 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
         audio.PlaySoundEffect(SoundEffects.SentenceExpose);
     }
 
-    /// <summary>One timeline: step k at k seconds, the end at <paramref name="steps"/> seconds.</summary>
+    /// <summary>One timeline: step 0 on the next frame, step k at k seconds, the end at <paramref name="steps"/> seconds.</summary>
     private void Play(int steps, Action<int> step)
     {
         var sequence = Tween.Sequence();
         for (var k = 0; k < steps; k++)
         {
             var index = k;
-            sequence.InsertCallback(k * RevealStepSeconds, () => step(index));
+            sequence.InsertCallback(k == 0 ? FirstStepDelay : k * RevealStepSeconds, () => step(index));
         }
         sequence.InsertCallback(steps * RevealStepSeconds, FinishAnimation);
         sequence.SetTag(AnimationID).SetTarget(screen);
