@@ -120,8 +120,6 @@ public static class DialogLayout
             AvatarImage = avatar,
             AvatarDecorationImage = decoration,
             Text = text,
-            RectTransformComponent = panel,
-            TextRectTransformComponent = text,
             GiftComponent = gift,
             GiftText = giftText,
             ButtonGroups = [horizontal.Group, vertical.Group],

@@ -33,6 +33,7 @@ public class DialogManager : Behaviour
     public const string TransparentColorTag = "<#00000000>";
 
     public Dialog Dialog = null!;
+    /// <summary>The panel: its size and position are what the height and present animations move.</summary>
     public Image BackgroundImage = null!;
     public Image? BandDecorationImage;
     public Node? Light;
@@ -41,8 +42,6 @@ public class DialogManager : Behaviour
     public Label Text = null!;
     public DialogButton[] VerticalButtons = [];
     public DialogButton[] HorizontalButtons = [];
-    public Node RectTransformComponent = null!;
-    public Node TextRectTransformComponent = null!;
     public OpacityGroup[] ButtonGroups = [];
     public DimBackground? DimBackground;
     public OpacityGroup GiftComponent = null!;
@@ -164,7 +163,7 @@ public class DialogManager : Behaviour
             buttons[i].SetContent(buttonContent.ButtonText, buttonContent.IsAd);
             buttons[i].Node.Active = true;
         }
-        RectTransformComponent.ForceLayout();
+        BackgroundImage.ForceLayout();
     }
 
     private DialogButton[] ButtonsOf(DialogContent content) =>
@@ -332,7 +331,7 @@ public class DialogManager : Behaviour
     public void UpdateHeightWithAnimation(float height)
     {
         Tweens.KillTag(AnimationID);
-        var panel = RectTransformComponent;
+        var panel = BackgroundImage;
         panel.SizeTo(new Vector2(panel.SizeDelta.X, height), HeightAnimationDuration, Ease.InOutCubic)
             .SetTag(AnimationID)
             .OnUpdate(UpdateLightIfNeeded);
@@ -342,7 +341,7 @@ public class DialogManager : Behaviour
     {
         if (Light is null)
             return;
-        var width = RectTransformComponent.Size.X;
+        var width = BackgroundImage.Size.X;
         Light.Scale = new Vector2(width / LightReferenceWidth * LightReferenceScale, Light.Scale.Y);
     }
 
@@ -361,7 +360,7 @@ public class DialogManager : Behaviour
         DimBackground.Node.AddChild(dialogNode);
         dialogNode.Active = true;
 
-        var panel = RectTransformComponent;
+        var panel = BackgroundImage;
         var y = panel.AnchoredPosition.Y;
         panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, y - PresentOffset);
         panel.MoveToY(y, PresentDuration, Ease.OutBack)
@@ -386,7 +385,7 @@ public class DialogManager : Behaviour
         IsDismissing = true;
         Dialog.OpacityGroup.Interactable = false;
         Dialog.OpacityGroup.FadeTo(0f, DismissDuration);
-        var panel = RectTransformComponent;
+        var panel = BackgroundImage;
         panel.MoveToY(panel.AnchoredPosition.Y - PresentOffset, DismissDuration, Ease.InCubic);
         var dimmer = DimBackground;
         if (dimmer is null)

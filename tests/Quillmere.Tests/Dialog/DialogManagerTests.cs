@@ -181,7 +181,7 @@ public sealed class DialogManagerTests : IDisposable
         _dialog.PanelTapped();
         _host.Advance(0.5f);
 
-        Assert.Equal(275f, _dialog.RectTransformComponent.SizeDelta.Y, 1);
+        Assert.Equal(275f, _dialog.BackgroundImage.SizeDelta.Y, 1);
     }
 
     [Fact]
@@ -297,13 +297,13 @@ public sealed class DialogManagerTests : IDisposable
     {
         var popup = DialogManager.Instantiate(_canvas, _services);
         popup.SetContent(Page("弹出来了"));
-        var restY = popup.RectTransformComponent.AnchoredPosition.Y;
+        var restY = popup.BackgroundImage.AnchoredPosition.Y;
         popup.Present();
 
-        Assert.Equal(restY - 150f, popup.RectTransformComponent.AnchoredPosition.Y);
+        Assert.Equal(restY - 150f, popup.BackgroundImage.AnchoredPosition.Y);
         Assert.False(popup.BandDecorationImage!.Active);
         _host.Advance(0.6f);
-        Assert.Equal(restY, popup.RectTransformComponent.AnchoredPosition.Y);
+        Assert.Equal(restY, popup.BackgroundImage.AnchoredPosition.Y);
         Assert.Equal(0.75f, popup.DimBackground!.ImageComponent.Color.A, 2);
 
         popup.Dismiss();

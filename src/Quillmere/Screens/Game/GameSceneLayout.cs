@@ -291,7 +291,7 @@ public static class GameSceneLayout
         var text = group.AddChild(NewLabel("ToastText", ToastFontSize, PaperColor, HorizontalTextAlignment.Center));
         text.VerticalAlignment = VerticalTextAlignment.Middle;
         text.Stretch(16f, 0f, 16f, 0f);
-        return group.AddBehaviour(new GameToast { Text = text, Rect = group, CanvasGroup = group });
+        return group.AddBehaviour(new GameToast { Text = text, Group = group });
     }
 
     private static ParticleEmitter Emitter(string name, Color color) =>
