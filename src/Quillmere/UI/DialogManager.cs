@@ -55,7 +55,7 @@ public class DialogManager : Behaviour
     public bool IsTyping;
     public float TypingTimer;
     public int TypingLength;
-    public float TypingInteval = 0.03f;
+    public float TypingInterval = 0.03f;
     public float DialogMinHeight = 235f;
     public float DialogMaxHeight = 515f;
 
@@ -196,7 +196,7 @@ public class DialogManager : Behaviour
         if (!IsTyping)
             return;
         TypingTimer += deltaTime;
-        if (TypingTimer < TypingInteval)
+        if (TypingTimer < TypingInterval)
             return;
         TypingTimer = 0f;
         TypingLength++;

@@ -50,7 +50,7 @@ public sealed class FeedbackEffectTests : IDisposable
     public void A_word_below_the_visible_story_scrolls_the_view_down_to_it()
     {
         using var s = Started("1-2");
-        var scroll = s.Game.View.StoryTextScrollRect;
+        var scroll = s.Game.View.StoryTextScrollView;
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
         using var log = Log.Capture();
 
@@ -83,7 +83,7 @@ public sealed class FeedbackEffectTests : IDisposable
     public void The_wheel_scrolls_the_story_and_a_pasted_keyword_is_submitted_like_a_typed_one()
     {
         using var s = Started("1-2");
-        var scroll = s.Game.View.StoryTextScrollRect;
+        var scroll = s.Game.View.StoryTextScrollView;
 
         s.Driver.Scroll("StoryScrollView", -3f);
         s.Driver.Advance(0.5f);

@@ -48,7 +48,7 @@ public class StoryTextLabelTests
     [Fact]
     public void The_placeholders_of_a_hidden_word_are_links_to_its_raw_text()
     {
-        var rendered = StoryTextRenderer.StoryText(Started(), null, StoryTextRenderingStage.Trival, -1);
+        var rendered = StoryTextRenderer.StoryText(Started(), null, StoryTextRenderingStage.Trivial, -1);
 
         var links = RichText.Parse(rendered.Text).Links.Select(l => l.Id).ToList();
 

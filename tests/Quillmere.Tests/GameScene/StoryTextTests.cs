@@ -11,7 +11,7 @@ public class StoryTextTests
     private const string Mark = "<mark=#ffd11499>";
 
     private static StoryTextRenderingResult Render(LevelData level, KeywordSubmissionResult? result = null,
-        StoryTextRenderingStage stage = StoryTextRenderingStage.Trival, int step = -1) =>
+        StoryTextRenderingStage stage = StoryTextRenderingStage.Trivial, int step = -1) =>
         StoryTextRenderer.StoryText(level, result, stage, step);
 
     [Fact]

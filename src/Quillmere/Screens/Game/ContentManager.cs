@@ -232,7 +232,7 @@ public class ContentManager
         content.AddButton("好吧" + PriceSuffix(word.Rating.Cost), () => Game.Shop.BuyWord(word));
         content.AddButton(GiveUpText, () =>
         {
-            Game.RenderStoryText(null, StoryTextRenderingStage.Trival);
+            Game.RenderStoryText(null, StoryTextRenderingStage.Trivial);
             Show(DialogForIdleState());
         });
         return content;

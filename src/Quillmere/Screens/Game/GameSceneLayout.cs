@@ -116,7 +116,7 @@ public static class GameSceneLayout
         {
             StoryTextView = story,
             StoryTextContainer = container,
-            StoryTextScrollRect = scroll,
+            StoryTextScrollView = scroll,
             HistoryTextView = history,
             TitleTextComponent = title,
             AuthorTextView = author,

@@ -22,7 +22,7 @@ public sealed class GameSceneView
 
     public required Label StoryTextView { get; init; }
     public required LayoutGroup StoryTextContainer { get; init; }
-    public required ScrollView StoryTextScrollRect { get; init; }
+    public required ScrollView StoryTextScrollView { get; init; }
     public required Label HistoryTextView { get; init; }
     public required Label TitleTextComponent { get; init; }
     public required Label AuthorTextView { get; init; }
@@ -93,10 +93,10 @@ public sealed class GameSceneView
     /// <summary>Gives the scroll view's content the story's new height in this same frame.</summary>
     private void FitStoryContent()
     {
-        StoryTextScrollRect.ForceLayout();
-        var content = StoryTextScrollRect.Content;
+        StoryTextScrollView.ForceLayout();
+        var content = StoryTextScrollView.Content;
         content.SizeDelta = content.SizeDelta with { Y = StoryTextContainer.PreferredHeight };
-        StoryTextScrollRect.ForceLayout();
+        StoryTextScrollView.ForceLayout();
     }
 
     public void AnimateParticleOnCharacters(List<StoryTextAnimationInfo> animationInfos)
@@ -124,12 +124,12 @@ public sealed class GameSceneView
         effect.Play();
 
         var u = size.Y;
-        var v = StoryTextScrollRect.Size.Y;
+        var v = StoryTextScrollView.Size.Y;
         if (u < v + ScrollMargin)
             return;
         var minNom = Math.Clamp(1 - (-ScrollMargin - ty) / (u - v), 0f, 1f);
         var maxNom = Math.Clamp(1 - (ScrollMargin - by - v) / (u - v), 0f, 1f);
-        var current = StoryTextScrollRect.VerticalNormalizedPosition;
+        var current = StoryTextScrollView.VerticalNormalizedPosition;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "minNom: {0} maxNom: {1} currentNom: {2}", minNom, maxNom, current));
         if (current < minNom)
             ScrollStoryTo(minNom);
@@ -139,7 +139,7 @@ public sealed class GameSceneView
 
     private void ScrollStoryTo(float normalizedPosition)
     {
-        var scroll = StoryTextScrollRect;
+        var scroll = StoryTextScrollView;
         Tween.To(() => scroll.VerticalNormalizedPosition, value => scroll.VerticalNormalizedPosition = value,
                 normalizedPosition, ScrollDuration)
             .SetEase(Ease.OutSine)

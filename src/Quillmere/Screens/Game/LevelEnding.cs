@@ -48,7 +48,7 @@ public sealed class LevelEnding(TurtleGameManager game)
     private IEnumerator CompleteLevel()
     {
         yield return Wait.Seconds(CompletionDelay);
-        game.RenderAll(Level.FinishLevel(), StoryTextRenderingStage.Trival);
+        game.RenderAll(Level.FinishLevel(), StoryTextRenderingStage.Trivial);
         game.PictureManager.FadeInFullPicture();
         var claimed = Services.LevelMetadataManager.HadClaimedLevelReward(Level.LevelData.LevelID);
         // The gift just won is worn at once, by the ending remark that announces it.
@@ -74,7 +74,7 @@ public sealed class LevelEnding(TurtleGameManager game)
     public void ShowTutorialEnding()
     {
         game.RenderDialog(game.ContentManager.DialogForTutorialEnding());
-        game.RenderAll(Level.FinishLevel(), StoryTextRenderingStage.Trival);
+        game.RenderAll(Level.FinishLevel(), StoryTextRenderingStage.Trivial);
     }
 
     /// <summary>The tutorial's closing remark's button: the next tutorial level, or the collections after the last.</summary>

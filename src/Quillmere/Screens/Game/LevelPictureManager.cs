@@ -19,9 +19,9 @@ public class LevelPictureManager : PictureManager
         RenderLevelState(LevelDataManager.LevelData.LevelState, LevelDataManager.LevelData.PictureStates);
     }
 
-    /// <summary>True when the list holds a slot past the level's first <paramref name="trivalPictureCount"/>, the trivial ones.</summary>
-    public static bool HasCrucialPicture(IEnumerable<int> revealedPictures, int trivalPictureCount) =>
-        revealedPictures.Any(index => index >= trivalPictureCount);
+    /// <summary>True when the list holds a slot past the level's first <paramref name="trivialPictureCount"/>, the trivial ones.</summary>
+    public static bool HasCrucialPicture(IEnumerable<int> revealedPictures, int trivialPictureCount) =>
+        revealedPictures.Any(index => index >= trivialPictureCount);
 
     public void BlinkPictures(IEnumerable<int> pictureIDs)
     {

@@ -90,7 +90,7 @@ public class TurtleGameManager : Behaviour
         Services.AnalyticsManager.SaveLevelStartEvent(LevelMetadata.ID);
 
         RenderMetadata();
-        RenderAll(null, StoryTextRenderingStage.Trival);
+        RenderAll(null, StoryTextRenderingStage.Trivial);
         PictureManager.PreparePictures(LevelData.LevelID);
         PictureManager.RenderLevelState();
 
@@ -145,7 +145,7 @@ public class TurtleGameManager : Behaviour
     public void StartLevel()
     {
         LevelDataManager.StartLevel();
-        RenderAll(null, StoryTextRenderingStage.Trival);
+        RenderAll(null, StoryTextRenderingStage.Trivial);
         RenderDialog(ContentManager.DialogForIdleState());
         Audio.PlayMusic(Musics.Game);
     }
@@ -154,7 +154,7 @@ public class TurtleGameManager : Behaviour
     public void RestartLevel()
     {
         LevelDataManager.LoadLevelData(false);
-        RenderAll(null, StoryTextRenderingStage.Trival);
+        RenderAll(null, StoryTextRenderingStage.Trivial);
         PictureManager.RenderLevelState();
         RenderDialog(ContentManager.DialogForGameStart());
         Audio.StopMusic();
@@ -219,7 +219,7 @@ public class TurtleGameManager : Behaviour
         HideInputBar();
         var clicked = new KeywordSubmissionResult(null);
         clicked.ClickedWords.Add(word);
-        RenderStoryText(clicked, StoryTextRenderingStage.Trival);
+        RenderStoryText(clicked, StoryTextRenderingStage.Trivial);
         RenderDialog(ContentManager.DialogForBuyWord(word));
         Audio.PlaySoundEffect(SoundEffects.Pop);
     }
@@ -296,7 +296,7 @@ public class TurtleGameManager : Behaviour
                     View.ShowStory(StoryTextRenderer.StoryText(LevelData, result, stage, -1).Text, fitNow: false);
                 return;
             default:
-                View.ShowStory(StoryTextRenderer.StoryText(LevelData, result, StoryTextRenderingStage.Trival, -1).Text);
+                View.ShowStory(StoryTextRenderer.StoryText(LevelData, result, StoryTextRenderingStage.Trivial, -1).Text);
                 return;
         }
     }
