@@ -161,7 +161,7 @@ public sealed class MushroomCountdownButton : Behaviour
         }
         IsRequesting = false;
         var data = reply.Body == null ? null : TimeDataFromServer.Read(reply.Body);
-        if (data == null || !data.TryGetUnixSeconds(TimeZoneInfo.Local, out var serverTime))
+        if (data == null || !data.TryGetUnixSeconds(Services.TimeProvider.LocalTimeZone, out var serverTime))
         {
             Log.Error("The server time answer has no readable \"iso\" date");
             return;
