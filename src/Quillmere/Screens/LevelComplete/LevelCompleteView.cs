@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Gifts;
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
 using Quillmere.Services;
@@ -20,6 +18,9 @@ namespace Quillmere.Screens.LevelComplete;
 /// </summary>
 public class LevelCompleteView : Behaviour
 {
+    /// <summary>The tag of the panel's opening timeline: slide, stamp, the turtle's words, the bowls.</summary>
+    public const string TimelineTag = "LevelComplete";
+
     public const float HiddenPanelY = -500f;
     public const float SlideDuration = 0.5f;
     public const float StampDelay = 1.5f;
@@ -109,36 +110,29 @@ public class LevelCompleteView : Behaviour
         panel.AnchoredPosition = panel.AnchoredPosition with { Y = HiddenPanelY };
         LevelRatingImage.Active = false;
         RewardArea.Alpha = 0f;
-        panel.MoveToY(0f, SlideDuration, Ease.OutBack)
-            .OnUpdate(() => panel.AnchoredPosition = panel.AnchoredPosition with { Y = MathF.Round(panel.AnchoredPosition.Y) });
+        Sequence.Create(TimelineTag)
+            .Append(panel.MoveToY(0f, SlideDuration, Ease.OutBack)
+                .OnUpdate(() => panel.AnchoredPosition = panel.AnchoredPosition with { Y = MathF.Round(panel.AnchoredPosition.Y) }))
+            .InsertCallback(StampDelay, ShowStamp)
+            .Insert(StampDelay, LevelRatingImage.FadeTo(1f, StampFadeDuration))
+            .Join(LevelRatingImage.ScaleTo(1f, StampScaleDuration, Ease.OutBack))
+            .AppendInterval(DialogDelay)
+            .AppendCallback(() => DialogManager.FadeIn(DialogContent))
+            .AppendInterval(RewardAreaDelay)
+            .Append(RewardArea.FadeTo(1f, AreaFadeDuration))
+            .OnComplete(EnablePrizeButtons);
 
-        StartRoutine(AnimateLevelRatingImage());
         Services.AudioManager.PlaySoundEffect(SoundEffects.PresentView);
         Services.AudioManager.PlayMusic(Musics.Cabin);
     }
 
-    public IEnumerator AnimateLevelRatingImage()
+    /// <summary>The rating stamp comes down big and clear, and lands with its sound.</summary>
+    private void ShowStamp()
     {
-        yield return Wait.Seconds(StampDelay);
         LevelRatingImage.Active = true;
         LevelRatingImage.Scale = new Vector2(StampStartScale, StampStartScale);
         LevelRatingImage.Color = Color.White.WithAlpha(0f);
-        LevelRatingImage.FadeTo(1f, StampFadeDuration);
-        LevelRatingImage.ScaleTo(1f, StampScaleDuration, Ease.OutBack).OnComplete(() => StartRoutine(FadeInDialog()));
         Services.AudioManager.PlaySoundEffect(SoundEffects.Stamp);
-    }
-
-    public IEnumerator FadeInDialog()
-    {
-        yield return Wait.Seconds(DialogDelay);
-        DialogManager.FadeIn(DialogContent);
-        StartRoutine(FadeInRewardArea());
-    }
-
-    public IEnumerator FadeInRewardArea()
-    {
-        yield return Wait.Seconds(RewardAreaDelay);
-        RewardArea.FadeTo(1f, AreaFadeDuration).OnComplete(EnablePrizeButtons);
     }
 
     public void EnablePrizeButtons()
@@ -170,13 +164,7 @@ public class LevelCompleteView : Behaviour
         bowl.SetInteractable(false);
         bowl.RevealPrizeAnimation(prize);
         var comment = PrizeComment(prize);
-        StartRoutine(SetDialogContent(CommentDelay, comment));
-    }
-
-    public IEnumerator SetDialogContent(float delay, DialogContent content)
-    {
-        yield return Wait.Seconds(delay);
-        DialogManager.SetContentWithoutAnimation(content);
+        Schedule(CommentDelay, () => DialogManager.SetContentWithoutAnimation(comment));
     }
 
     public DialogContent PrizeComment(PrizeData prize)
