@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using Quillmere.Model.Audio;
 using Quillmere.Model.Economy;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
 using Quillmere.Services;
 using Quillmere.UI;
@@ -85,12 +83,12 @@ public sealed class MushroomCountdownButton : Behaviour
     public void CountdownTriggered()
     {
         CountdownText.Text = FormatCountdown(Countdown);
-        StartRoutine(CountdownWaiting());
+        Schedule(1f, CountdownWaiting);
     }
 
-    public IEnumerator CountdownWaiting()
+    /// <summary>The one-second tick, a second after <see cref="CountdownTriggered"/>.</summary>
+    public void CountdownWaiting()
     {
-        yield return Wait.Seconds(1f);
         Countdown--;
         ServerTime++;
         if (Countdown > 0)

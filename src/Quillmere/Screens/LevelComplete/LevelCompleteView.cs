@@ -4,6 +4,7 @@ using Quillmere.Model.Catalogue;
 using Quillmere.Model.Gifts;
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Tweening;
 using Quillmere.Services;
@@ -110,30 +111,38 @@ public class LevelCompleteView : Behaviour
         panel.AnchoredPosition = panel.AnchoredPosition with { Y = HiddenPanelY };
         LevelRatingImage.Active = false;
         RewardArea.Alpha = 0f;
-        Sequence.Create(TimelineTag)
+        var timeline = Sequence.Create(TimelineTag)
             .Append(panel.MoveToY(0f, SlideDuration, Ease.OutBack)
-                .OnUpdate(() => panel.AnchoredPosition = panel.AnchoredPosition with { Y = MathF.Round(panel.AnchoredPosition.Y) }))
-            .InsertCallback(StampDelay, ShowStamp)
-            .Insert(StampDelay, LevelRatingImage.FadeTo(1f, StampFadeDuration))
-            .Join(LevelRatingImage.ScaleTo(1f, StampScaleDuration, Ease.OutBack))
-            .AppendInterval(DialogDelay)
-            .AppendCallback(() => DialogManager.FadeIn(DialogContent))
-            .AppendInterval(RewardAreaDelay)
-            .Append(RewardArea.FadeTo(1f, AreaFadeDuration))
-            .OnComplete(EnablePrizeButtons);
+                .OnUpdate(() => panel.AnchoredPosition = panel.AnchoredPosition with { Y = MathF.Round(panel.AnchoredPosition.Y) }));
+        AnimateLevelRatingImage(timeline);
+        FadeInDialog(timeline);
+        FadeInRewardArea(timeline);
+        timeline.OnComplete(EnablePrizeButtons);
 
         Services.AudioManager.PlaySoundEffect(SoundEffects.PresentView);
         Services.AudioManager.PlayMusic(Musics.Cabin);
     }
 
-    /// <summary>The rating stamp comes down big and clear, and lands with its sound.</summary>
-    private void ShowStamp()
-    {
-        LevelRatingImage.Active = true;
-        LevelRatingImage.Scale = new Vector2(StampStartScale, StampStartScale);
-        LevelRatingImage.Color = Color.White.WithAlpha(0f);
-        Services.AudioManager.PlaySoundEffect(SoundEffects.Stamp);
-    }
+    /// <summary>The rating stamp comes down big and clear at <see cref="StampDelay"/>, while the panel has long landed.</summary>
+    private void AnimateLevelRatingImage(Sequence timeline) => timeline
+        .InsertCallback(StampDelay, () =>
+        {
+            LevelRatingImage.Active = true;
+            LevelRatingImage.Scale = new Vector2(StampStartScale, StampStartScale);
+            LevelRatingImage.Color = Color.White.WithAlpha(0f);
+            Services.AudioManager.PlaySoundEffect(SoundEffects.Stamp);
+        })
+        .Insert(StampDelay, LevelRatingImage.FadeTo(1f, StampFadeDuration))
+        .Join(LevelRatingImage.ScaleTo(1f, StampScaleDuration, Ease.OutBack));
+
+    /// <summary>After the stamp has landed, the turtle speaks.</summary>
+    private void FadeInDialog(Sequence timeline) => timeline
+        .AppendInterval(DialogDelay)
+        .AppendCallback(() => DialogManager.FadeIn(DialogContent));
+
+    private void FadeInRewardArea(Sequence timeline) => timeline
+        .AppendInterval(RewardAreaDelay)
+        .Append(RewardArea.FadeTo(1f, AreaFadeDuration));
 
     public void EnablePrizeButtons()
     {
@@ -164,8 +173,11 @@ public class LevelCompleteView : Behaviour
         bowl.SetInteractable(false);
         bowl.RevealPrizeAnimation(prize);
         var comment = PrizeComment(prize);
-        Schedule(CommentDelay, () => DialogManager.SetContentWithoutAnimation(comment));
+        SetDialogContent(CommentDelay, comment);
     }
+
+    public ScheduledCall SetDialogContent(float delay, DialogContent content) =>
+        Schedule(delay, () => DialogManager.SetContentWithoutAnimation(content));
 
     public DialogContent PrizeComment(PrizeData prize)
     {
