@@ -32,6 +32,7 @@ public sealed class GameServices
         Gallery = options.Gallery ?? Platform.Gallery.Gallery.Current;
         ServerClock = options.ServerClock ?? new BackendServerClock(Http, Backend, host.Post);
         IsNoLoginPackage = options.IsNoLoginPackage;
+        TimeProvider = options.TimeProvider ?? new ClockTimeProvider(host.Clock);
 
         LevelMetadataManager = new LevelMetadataManager(ExcelLevelMeta.Load(Resources), Files);
         LevelStateDataManager = new LevelStateDataManager(Files);
@@ -41,7 +42,7 @@ public sealed class GameServices
         GiftDataManager = new GiftDataManager(Files);
         AdManager = new AdManager();
         AudioManager = host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager(options.AudioSystem ?? AudioSystem.Current));
-        AnalyticsManager = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(MushroomManager, Cloud));
+        AnalyticsManager = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(MushroomManager, Cloud, TimeProvider));
         TaptapManager = new TaptapManager(Backend, options.StoreKit ?? StoreServices.Kit, options.AgeCompliance ?? StoreServices.AgeCompliance,
             AnalyticsManager, options.IsTaptapPackage);
         MushroomManager.CashierSoundRequested += () => AudioManager.PlaySoundEffect(SoundEffects.CashierMachine);
@@ -56,6 +57,9 @@ public sealed class GameServices
     public IGallery Gallery { get; }
     public IServerClock ServerClock { get; }
     public bool IsNoLoginPackage { get; }
+
+    /// <summary>The wall clock: wall time and the local time zone come from here, never from the machine directly.</summary>
+    public TimeProvider TimeProvider { get; }
 
     public AudioManager AudioManager { get; }
     public LevelMetadataManager LevelMetadataManager { get; }
