@@ -40,7 +40,7 @@ public class LevelCompleteView : Behaviour
     public Image LevelRatingImage = null!;
     public DimBackground DimBackground = null!;
     public DialogManager DialogManager = null!;
-    public Node RectTransformComponent = null!;
+    public Node Panel = null!;
     public Bowl[] PrizeButtons = [];
     public OpacityGroup RewardArea = null!;
     public OpacityGroup NavigationButtons = null!;
@@ -65,7 +65,7 @@ public class LevelCompleteView : Behaviour
 
     protected override void Update(float deltaTime)
     {
-        if (!_heightLocked && RectTransformComponent.ActiveInHierarchy)
+        if (!_heightLocked && Panel.ActiveInHierarchy)
         {
             _heightLocked = true;
             DialogManager.ShouldLockHeight = true;
@@ -75,7 +75,7 @@ public class LevelCompleteView : Behaviour
     /// <summary>The panel as it waits for a finish: hidden with its dimmer, navigation and share area; bowls shown.</summary>
     public void Hide()
     {
-        RectTransformComponent.Active = false;
+        Panel.Active = false;
         DimBackground.Node.Active = false;
         NavigationButtons.Active = false;
         ShareArea.Active = false;
@@ -102,12 +102,12 @@ public class LevelCompleteView : Behaviour
     {
         DimBackground.Node.Active = true;
         DimBackground.FadeIn(() => { });
-        RectTransformComponent.Active = true;
+        Panel.Active = true;
         DialogManager.Dialog.Node.Active = false;
         // Leaving now would forfeit the draws: the reward is already claimed.
         SetDrawingGuard(true);
 
-        var panel = RectTransformComponent;
+        var panel = Panel;
         panel.AnchoredPosition = panel.AnchoredPosition with { Y = HiddenPanelY };
         LevelRatingImage.Active = false;
         RewardArea.Alpha = 0f;
