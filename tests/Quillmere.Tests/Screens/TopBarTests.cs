@@ -1,8 +1,10 @@
+using Quillmere.Platform.Input;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Web;
 using Quillmere.Saves;
+using Quillmere.Screens.Settings;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
@@ -115,7 +117,7 @@ public class TopBarTests
     }
 
     [Fact]
-    public void WithoutAWebSiteThePageLinksAreShownUnavailable()
+    public void WithoutAWebSiteTheButtonsShowTheGamesOwnCopiesOverTheSettings()
     {
         var launcher = new RecordingLauncher();
         using var browser = WebOpener.UseLauncher(launcher);
@@ -127,9 +129,35 @@ public class TopBarTests
         game.Driver.Tap("SettingsButton");
         game.Driver.Advance(0.5f);
 
-        Assert.False(game.Driver.Find<Button>("PrivacyButton").CanClick);
-        Assert.False(game.Driver.Find<Button>("UserAgreementButton").CanClick);
-        game.Driver.Tap("PrivacyButton");
+        foreach (var (button, title) in new[] { ("PrivacyButton", "隐私政策"), ("UserAgreementButton", "用户协议") })
+        {
+            game.Driver.Tap(button);
+            game.Driver.Advance(0.5f);
+            Assert.Equal(title, game.Driver.Label("DocumentTitle"));
+            Assert.Contains("这台电脑", game.Driver.Label("DocumentText"));
+            // Esc closes the page first and leaves the panel it was opened from
+            game.Driver.Press(Key.Escape);
+            game.Driver.Advance(0.5f);
+            Assert.False(game.Driver.IsShown(DocumentPage.NodeName));
+            Assert.True(game.Driver.IsShown("Settings"));
+        }
         Assert.Empty(launcher.Opened);
+    }
+
+    [Fact]
+    public void TheDocumentPageScrollsToTheEndOfALongDocument()
+    {
+        using var game = new GameSession(SavedProgress.PrivacyAgreed) { Backend = BackendSettings.None }.Start();
+        game.Driver.Advance(0.5f);
+        game.Driver.Tap("SettingsButton");
+        game.Driver.Advance(0.5f);
+        game.Driver.Tap("PrivacyButton");
+        game.Driver.Advance(0.5f);
+        var scroll = game.Driver.Find<ScrollView>("DocumentScrollView");
+        Assert.True(scroll.Content.Size.Y > scroll.Size.Y, "the policy fits on one page; nothing shows that it scrolls");
+
+        game.Driver.Scroll("DocumentScrollView", -40f);
+        game.Driver.Advance(2f);
+        Assert.InRange(scroll.VerticalNormalizedPosition, -0.01f, 0.01f);
     }
 }
