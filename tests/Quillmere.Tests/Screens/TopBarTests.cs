@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
@@ -114,6 +115,48 @@ public class TopBarTests
         game.Driver.Tap("CloseButton");
         game.Driver.Advance(0.5f);
         Assert.False(game.Driver.IsShown("Settings"));
+    }
+
+    [Fact]
+    public void AMouseRestingOnAControlShowsWhatItDoesUnderTheBarAndLeavingHidesIt()
+    {
+        using var game = StartAgreed();
+        var driver = game.Driver;
+        var tips = driver.Find("TopBar").GetBehaviour<TopBarTooltips>()!;
+        Vector2 Centre(string name) => driver.Find(name).LocalToWindow(driver.Find(name).Rect.Center);
+
+        driver.Host.Input.PointerMove(Centre("UndergroundButton"));
+        driver.Advance(0.1f);
+        Assert.Null(tips.Shown);
+        driver.Advance(TopBarTooltips.Delay);
+        Assert.Equal(TopBarLayout.UndergroundTip, tips.Shown);
+        // the tip lies under the bar and inside the screen, even for the control at the right edge
+        var tip = driver.Find("TopBarTooltip");
+        var bar = driver.Find("TopBar");
+        var (tipTop, barBottom) = (tip.LocalToWindow(new Vector2(0f, tip.Rect.YMax)).Y, bar.LocalToWindow(new Vector2(0f, bar.Rect.YMin)).Y);
+        Assert.True(tipTop >= barBottom, $"the tip's top at {tipTop} is above the bar's bottom at {barBottom}");
+        Assert.InRange(tip.LocalToWindow(new Vector2(tip.Rect.XMax, 0f)).X, 0f, driver.Host.WindowSize.X);
+
+        // the caption under an icon is part of its button
+        driver.Host.Input.PointerMove(Centre("GiftButtonCaptionChip"));
+        driver.Advance(0.5f);
+        Assert.Equal(TopBarLayout.CabinTip, tips.Shown);
+
+        driver.Host.Input.PointerMove(new Vector2(driver.Host.WindowSize.X / 2f, driver.Host.WindowSize.Y / 2f));
+        driver.Advance(0.1f);
+        Assert.Null(tips.Shown);
+    }
+
+    [Fact]
+    public void ACaptionNamesEachIconAndATapOnItOpensItsScreen()
+    {
+        using var game = StartAgreed();
+        Assert.Equal((TopBarLayout.CabinCaption, TopBarLayout.UndergroundCaption, TopBarLayout.SettingsCaption),
+            (game.Driver.Label("GiftButtonCaption"), game.Driver.Label("UndergroundButtonCaption"), game.Driver.Label("SettingsButtonCaption")));
+
+        game.Driver.Tap("SettingsButtonCaptionChip");
+        game.Driver.Advance(0.5f);
+        Assert.True(game.Driver.IsShown("Settings"));
     }
 
     [Fact]
