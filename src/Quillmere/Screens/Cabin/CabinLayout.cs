@@ -34,8 +34,8 @@ public static class CabinLayout
     private static readonly Color WindowSky = Color.FromHex("#BFD8E6");
     private static readonly Color SlotColor = Color.FromHex("#EADBC0");
     private static readonly Color SelectedColor = Color.FromHex("#F2C14E");
-    // a deeper wood than the buttons', so the badge's paper text reads at 5.8:1
-    private static readonly Color BadgeColor = Color.FromHex("#8A4A1A");
+    // dark wood, so the badge's small paper text reads at more than 4.5:1 even where its thin strokes blur
+    private static readonly Color BadgeColor = Color.FromHex("#6E3A14");
 
     public static CabinManager Build(Node root, ScreenContext context)
     {
@@ -87,7 +87,7 @@ public static class CabinLayout
 
         var rows = (SlotCount + Columns - 1) / Columns;
         var slotsBottom = SlotsTop + rows * SlotSize + (rows - 1) * SlotSpacing;
-        Ui.FromTop(Ui.Text(root, "CabinHint", Hint, 36f, Ui.SoftInk), 0f, slotsBottom + 8f, 1000f, DialogTop - slotsBottom - 12f);
+        Ui.FromTop(Ui.Text(root, "CabinHint", Hint, 36f, Ui.Ink), 0f, slotsBottom + 8f, 1000f, DialogTop - slotsBottom - 12f);
 
         var dialogArea = Ui.FromTop(root.Add("DialogArea"), 0f, DialogTop, 1080f, 1920f - DialogTop);
         var dialog = DialogLayout.Build(dialogArea, popup: false, context.Services);
@@ -120,7 +120,7 @@ public static class CabinLayout
         var badge = Ui.Picture(button, "WornBadge", "Images/UI/button_light", BadgeColor);
         badge.Color = BadgeColor;
         Ui.Place(badge, new Vector2(0.5f, 1f), new Vector2(0f, SlotSpacing), new Vector2(96f, 44f), new Vector2(0.5f, 1f));
-        Ui.Fill(Ui.Text(badge, "WornBadgeText", WornText, 28f, Ui.Paper));
+        Ui.Fill(Ui.Text(badge, "WornBadgeText", WornText, 30f, Ui.Paper));
         var item = button.AddBehaviour(new CabinItem { ItemImage = image, SelectedBackgroundImage = selected, WornBadge = badge });
         button.OnClick += item.ItemClicked;
         item.DisplayEmpty();
