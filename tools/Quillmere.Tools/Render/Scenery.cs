@@ -126,10 +126,8 @@ internal static class Scenery
         var left = position == "begin" ? 60 : 16;
         var right = position == "end" ? 60 : 16;
         s.Path($"M{left},10 L{360 - right},10 Q350,60 {360 - right},110 L{left},110 Q10,60 {left},10 Z", fill, s.Shadow(4, 3, 0.35));
+        // Only the edge's colour carries meaning (a chapter with links still to follow); no marks that count nothing.
         s.Path($"M{left + 8},20 L{352 - right},20", "none", $"stroke=\"{edge}\" stroke-width=\"3\" opacity=\"0.7\"");
-        var digit = int.TryParse(position, out var n) ? n : -1;
-        for (var i = 0; i <= digit; i++)
-            s.Circle(40 + i * 14, 92, 4, edge, "opacity=\"0.6\"");
         return s.ToString();
     }
 

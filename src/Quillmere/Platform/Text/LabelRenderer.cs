@@ -166,7 +166,8 @@ internal static class LabelRenderer
                 var thickness = Math.Max(1f, first.PixelSize * StrikeThickness);
                 var y = topLeft.Y - first.Origin.Y + first.PixelSize * StrikeHeight;
                 var line = new RectF(topLeft.X + first.Left, y - thickness / 2f, last.Right - first.Left, thickness);
-                list.AddQuad(matrix, line, Tint(label, start, ColorOf(label, layout, start), 0.5f));
+                var color = label.StrikeColor is { } strike ? strike.WithAlpha(strike.A * label.Color.A) : Tint(label, start, ColorOf(label, layout, start), 0.5f);
+                list.AddQuad(matrix, line, color);
             }
             start = i < visible && layout.Characters[i].Strikethrough && !IsLineEnd(layout.Characters[i]) ? i : -1;
         }

@@ -124,6 +124,10 @@ public class LabelTests
         Assert.True(commands.IndexOf(quads[1]) > commands.FindLastIndex(c => c.Kind == DrawCommandKind.Glyph));
         var strikeWidth = label.GetCharacterInfo(3).Right - label.GetCharacterInfo(2).Left;
         Assert.Equal(strikeWidth, quads[1].Bounds.Width, 2);
+        // the line takes the text's colour unless the label gives strikes a colour of their own
+        Assert.Equal(Glyphs(full)[2].Color, quads[1].Color);
+        label.StrikeColor = Color.FromHex("#b23a2e");
+        Assert.Equal(Color.FromHex("#b23a2e"), Quads(host.Draw())[1].Color);
     }
 
     [Fact]
