@@ -95,12 +95,12 @@ public static class UndergroundLayout
         var manager = root.AddBehaviour(new UndergroundManager
         {
             Context = context,
-            StoryScrollRect = scroll,
+            StoryScrollView = scroll,
             StoryTextComponent = story,
             StoryTextContainer = container,
             PageButtonHorizontalLayoutGroup = layout,
             PageButtonPrefab = parent => BuildPageButton(parent, count++),
-            PageButtonsScrollRect = strip,
+            PageButtonsScrollView = strip,
             TitleText = title,
             ReturnButtonText = returnText,
             ReturnButton = returnButton,
