@@ -19,12 +19,16 @@ public sealed class SaveFiles
     public SaveFiles(string folder)
     {
         Folder = folder;
+        Health = new SaveHealth(folder);
     }
 
     /// <summary>The save files of the data folder in force.</summary>
     public static SaveFiles Current => new(DataFolder.Path);
 
     public string Folder { get; }
+
+    /// <summary>Whether saves into the folder are working; failures are logged and announced through it.</summary>
+    public SaveHealth Health { get; }
 
     /// <summary>The folder, "/", the name and ".dat".</summary>
     public string PathOf(string fileName) => Path.Combine(Folder, fileName + Extension);
@@ -48,11 +52,17 @@ public sealed class SaveFiles
         {
             Directory.CreateDirectory(Folder);
             AtomicFile.WriteAllBytes(PathOf(fileName), EncodeContainer(content));
+            Health.Succeeded();
         }
-        // EncoderFallbackException (an argument error) comes from text with a lone surrogate.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        // EncoderFallbackException (an argument error) comes from text with a lone surrogate: a fault in the record.
+        catch (ArgumentException e)
         {
             Log.Error($"Could not save {fileName}: {e.Message}");
+        }
+        // A full disk or a read-only folder: the previous file stays whole, and the run of failures is reported once.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Health.Failed(fileName + Extension, e);
         }
     }
 
