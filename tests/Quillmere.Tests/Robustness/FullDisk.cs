@@ -19,7 +19,7 @@ internal static class FullDisk
         var names = new[]
         {
             MushroomData.FileName, GiftOwningStatus.FileName, LevelStateDatas.FileName, UndergroundState.FileName,
-            LevelRewardStatus.FileName,
+            LevelRewardStatus.FileName, SaveFiles.JournalName,
         }.Concat(levelFileNames).Select(name => name + SaveFiles.Extension).Append(SettingsStore.FileName);
         foreach (var name in names)
         {

@@ -50,11 +50,44 @@ public sealed class MushroomManager
         CashierSoundRequested?.Invoke();
     }
 
+    /// <summary>
+    /// A purchase whose record saves the wallet with it (see LevelDataManager.PayAndBuyHint): the balance and the
+    /// sound change now, the file with the purchase.
+    /// </summary>
+    public void SpendWhiteMushroomWithoutSaving(int amount)
+    {
+        data.WhiteMushrooms = Subtract(data.WhiteMushrooms, amount);
+        RenderWhiteMushroom(true);
+        CashierSoundRequested?.Invoke();
+    }
+
+    /// <summary>
+    /// Adds white mushrooms and saves. Mushrooms credited ahead (by a keyword's submission) are shown by this
+    /// call instead of credited twice: the reveal that ends with it only draws what is already stored.
+    /// </summary>
     public void EarnWhiteMushroom(int amount)
     {
-        data.WhiteMushrooms = AddCapped(data.WhiteMushrooms, amount);
+        var ahead = Math.Clamp(amount, 0, CreditedAheadWhiteMushrooms);
+        CreditedAheadWhiteMushrooms -= ahead;
+        if (amount - ahead != 0 || ahead == 0)
+        {
+            data.WhiteMushrooms = AddCapped(data.WhiteMushrooms, amount - ahead);
+            Save();
+        }
         RenderWhiteMushroom(true);
-        Save();
+    }
+
+    /// <summary>White mushrooms in the balance whose reveal has not shown them yet.</summary>
+    public int CreditedAheadWhiteMushrooms { get; private set; }
+
+    /// <summary>
+    /// Adds white mushrooms to the balance without saving or drawing them: the caller saves the balance with the
+    /// record that earned them, and the reveal's <see cref="EarnWhiteMushroom"/> shows them later.
+    /// </summary>
+    public void CreditWhiteMushroomAhead(int amount)
+    {
+        data.WhiteMushrooms = AddCapped(data.WhiteMushrooms, amount);
+        CreditedAheadWhiteMushrooms += Math.Max(0, amount);
     }
 
     public void SpendGoldMushroom(int amount, bool shouldMuteSE)

@@ -39,7 +39,7 @@ public sealed class SaveHealth
             return;
         }
         var reason = $"{what}: {e.Message}";
-        Log.Log.Error($"Saving in {Folder} fails ({reason}); the previous files are kept, and later failures are not logged until a save works again");
+        Log.Log.Error($"Could not save {what} in {Folder} ({e.Message}); the previous files are kept, and later failures are not logged until a save works again");
         Failing?.Invoke(this, reason);
     }
 
