@@ -89,12 +89,13 @@ public sealed class JointSaveTests : SaveFolderTest
         level.LoadLevelData(false);
         level.StartLevel();
 
-        var result = level.UpdateLevelStateByKeyword("女孩");
+        var result = level.UpdateLevelStateByKeyword("守塔人");
+        Assert.True(result.WhiteMushroomGain > 0);
 
         // Quitting now keeps them: the files already hold the reward with the word.
         var reopened = new SaveFiles(Folder.Path);
         Assert.Equal(500 + result.WhiteMushroomGain, WhiteIn(reopened));
-        Assert.Equal(WordExposureType.Keyword, LevelDetailedState.Load("Level1-1", reopened)!.WordState["女孩"]);
+        Assert.Equal(WordExposureType.Keyword, LevelDetailedState.Load("Level1-1", reopened)!.WordState["守塔人"]);
         Assert.Empty(shown);
 
         wallet.EarnWhiteMushroom(result.WhiteMushroomGain);

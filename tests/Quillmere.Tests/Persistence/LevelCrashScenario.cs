@@ -17,26 +17,9 @@ internal static class LevelCrashScenario
     public const string Command = "level-crash-child";
     public const string LevelID = "1-1";
 
-    private const string Script = """
-        @true
-        开场 1
-
-        女孩 3
-        纸飞机 3 竹蜻蜓
-        #女孩+纸飞机
-        Picture 2
-
-        邻居 2
-        盐 0
-        #邻居
-        Picture 4
-
-        input 纸
-        answer *纸里有秘密
-        input 走
-        answer *邻居知道些什么
-
-        """;
+    // A lighthouse keeper's note: two sentences to find, a word to buy, two hints and pictures to pay for.
+    private const string Script = "@true\n灯塔 1\n\n守塔人 3\n信 3 纸条\n#守塔人+信\nPicture 2\n\n"
+        + "渔船 2\n雾 0\n#渔船\nPicture 4\n\ninput 信\nanswer *信是写给女儿的\ninput 船\nanswer *雾里有一条船\n";
 
     /// <summary>Plays the level in <paramref name="dataFolder"/>; <paramref name="afterStep"/> runs after every step.</summary>
     public static void Play(string contentFolder, string dataFolder, Action afterStep)
@@ -49,10 +32,10 @@ internal static class LevelCrashScenario
         {
             () => level.LoadLevelData(shouldLoadProgress: true),
             level.StartLevel,
-            () => Reveal(wallet, level.UpdateLevelStateByKeyword("女孩")),
-            () => level.PayAndBuyWord(level.LevelData.Words["邻居"]),
+            () => Reveal(wallet, level.UpdateLevelStateByKeyword("守塔人")),
+            () => level.PayAndBuyWord(level.LevelData.Words["渔船"]),
             () => level.PayAndBuyHint(MushroomManager.BuyHintPrice),
-            () => Reveal(wallet, level.UpdateLevelStateByKeyword("竹蜻蜓")),
+            () => Reveal(wallet, level.UpdateLevelStateByKeyword("纸条")),
             () => level.PayAndBuyPicture(MushroomManager.BuyPicturePrice),
             () => level.FinishLevel(),
         };
