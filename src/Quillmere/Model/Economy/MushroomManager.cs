@@ -1,3 +1,4 @@
+using Quillmere.Platform.Log;
 using Quillmere.Saves;
 
 namespace Quillmere.Model.Economy;
@@ -28,6 +29,21 @@ public sealed class MushroomManager
     {
         _files = files;
         data = FileManager.Load<MushroomData>(files) ?? MushroomData.Initial();
+        ClampLoadedBalances();
+    }
+
+    // A hand-edited save may hold a debt or more than the wallet can show: read it as the nearest possible balance.
+    private void ClampLoadedBalances()
+    {
+        var loaded = data.ToString();
+        var (white, gold, red) = (data.WhiteMushrooms, data.GoldMushrooms, data.RedMushrooms);
+        data.WhiteMushrooms = Math.Clamp(white, 0, MaxMushroomAmount);
+        data.GoldMushrooms = Math.Clamp(gold, 0, MaxMushroomAmount);
+        data.RedMushrooms = Math.Clamp(red, 0, MaxMushroomAmount);
+        if ((white, gold, red) != (data.WhiteMushrooms, data.GoldMushrooms, data.RedMushrooms))
+        {
+            Log.Error($"The wallet save holds balances out of 0..{MaxMushroomAmount} ({loaded}); they are read as {data}");
+        }
     }
 
     /// <summary>A balance to redraw: raised after every change, and by the Render methods.</summary>
