@@ -160,10 +160,19 @@ public class UndergroundDataManager
                 Log.Error($"{LinksPath}:{number}: link \"{word}\" joins a chapter that is not in the chapter index");
                 continue;
             }
+            // Two links on one word, or on words inside each other, cannot both show: the first line keeps it.
+            if ((Clash(linksOfA, word) ?? Clash(linksOfB, word)) is { } other)
+            {
+                Log.Error($"{LinksPath}:{number}: link \"{word}\" repeats or overlaps link \"{other}\" of the same chapter; it is skipped");
+                continue;
+            }
             linksOfB.Add(new UndergroundLink(word, a));
             linksOfA.Add(new UndergroundLink(word, b));
         }
     }
+
+    private static string? Clash(List<UndergroundLink> links, string word) =>
+        links.FirstOrDefault(link => link.Text.Contains(word, StringComparison.Ordinal) || word.Contains(link.Text, StringComparison.Ordinal))?.Text;
 
     /// <summary>A new chapter object holding the chapter's text; empty (and logged) when the text is missing.</summary>
     public UndergroundChapter LoadChapterDetail(string chapterID)
