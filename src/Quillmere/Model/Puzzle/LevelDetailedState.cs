@@ -104,6 +104,8 @@ public sealed class LevelDetailedState : ISaveRecord
         }
         record.KeywordInputHistory = JsonRecordReading.ReadArray(
             element.Member(nameof(KeywordInputHistory)), KeywordInputHistoryItem.Read, nameof(KeywordInputHistory));
+        // A history saved before it was capped shrinks at its first load.
+        RevealEngine.CapHistory(record.KeywordInputHistory);
         return record;
     }
 }
