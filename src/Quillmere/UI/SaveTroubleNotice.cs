@@ -1,5 +1,4 @@
 using Quillmere.Model.Catalogue;
-using Quillmere.Platform.Host;
 using Quillmere.Platform.Storage;
 using Quillmere.Services;
 
@@ -11,8 +10,12 @@ namespace Quillmere.UI;
 /// </summary>
 public sealed class SaveTroubleNotice
 {
+    /// <summary>The pop-up's node, for scripts and tests that look for it.</summary>
+    public const string NodeName = "SaveTroubleNotice";
+
     private readonly GameServices _services;
     private bool _shown;
+    private string? _folder;
 
     private SaveTroubleNotice(GameServices services) => _services = services;
 
@@ -24,7 +27,12 @@ public sealed class SaveTroubleNotice
     {
         var notice = new SaveTroubleNotice(services);
         foreach (var health in healths)
+        {
             health.Failing += notice.OnFailing;
+            // The services save while they are built, before anyone could listen.
+            if (health.IsFailing)
+                notice.OnFailing(health, "");
+        }
         return notice;
     }
 
@@ -33,38 +41,36 @@ public sealed class SaveTroubleNotice
         "进度无法保存：数据文件夹 " + folder + " 写不进去了（可能是磁盘已满，或没有写入权限）。"
         + "可以继续玩，但关掉游戏后，这之后的进度会丢失。腾出空间后，进度会再次自动保存。";
 
+    /// <summary>The player has closed the notice.</summary>
+    public bool IsAcknowledged { get; private set; }
+
     private void OnFailing(SaveHealth health, string reason)
     {
         if (_shown)
             return;
         _shown = true;
-        // A save can fail inside a screen's build or a tween's callback: show the page on the next frame.
-        _services.Host.Post(() => PresentWhenScreenIsUp(health.Folder));
+        _folder = health.Folder;
+        // A save can fail inside a screen's build or a tween's callback: show the page on the next frame. A screen
+        // change takes its pop-ups with it, so the notice comes back on the next screen until the player closes it.
+        _services.Host.Screens.Loaded += _ => PresentUnlessAcknowledged();
+        _services.Host.Post(PresentUnlessAcknowledged);
     }
 
-    private void PresentWhenScreenIsUp(string folder)
+    private void PresentUnlessAcknowledged()
     {
         var screens = _services.Host.Screens;
-        if (screens.Root is null || screens.IsLoadPending)
-        {
-            void OnLoaded(int _)
-            {
-                screens.Loaded -= OnLoaded;
-                Present(screens, folder);
-            }
-            screens.Loaded += OnLoaded;
+        if (IsAcknowledged || screens.Root is not { } root || screens.IsLoadPending || _folder is null)
             return;
-        }
-        Present(screens, folder);
-    }
-
-    private void Present(ScreenManager screens, string folder)
-    {
-        if (screens.Root is not { } root)
+        if (Dialog is { } shown && !shown.Node.IsDestroyed && !shown.IsDismissing)
             return;
         var dialogManager = DialogManager.Instantiate(root, _services);
-        var content = new DialogContent(Text(folder)) { AvatarType = DialogAvatarType.Turtle1 };
-        content.AddButton("知道了", dialogManager.Dismiss);
+        dialogManager.Node.Name = NodeName;
+        var content = new DialogContent(Text(_folder)) { AvatarType = DialogAvatarType.Turtle1 };
+        content.AddButton("知道了", () =>
+        {
+            IsAcknowledged = true;
+            dialogManager.Dismiss();
+        });
         dialogManager.SetContent(content);
         dialogManager.Present();
         Dialog = dialogManager;
