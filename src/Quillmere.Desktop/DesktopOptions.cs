@@ -67,7 +67,12 @@ internal sealed record DesktopOptions
             switch (arg)
             {
                 case "--data-dir":
-                    options = options with { DataDir = Value() ?? Fail(ref error, "--data-dir needs a folder") };
+                    // An empty value (a variable that was not set) must not quietly mean the default folder.
+                    var folder = Value();
+                    options = options with
+                    {
+                        DataDir = string.IsNullOrWhiteSpace(folder) ? Fail(ref error, "--data-dir needs a folder") : folder,
+                    };
                     break;
                 case "--mute":
                     options = options with { Mute = true };

@@ -39,8 +39,18 @@ internal static class Program
             return 0;
         }
 
-        var dataFolder = DataFolder.Resolve(args, GameInfo.DataFolderName);
-        DataFolder.Path = dataFolder;
+        string dataFolder;
+        try
+        {
+            // The parsed value, so that the folder used is the one the options checked.
+            dataFolder = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.ArgumentName, dir] : [], GameInfo.DataFolderName);
+            DataFolder.Path = dataFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{GameInfo.Title}: {e.Message}");
+            return UsageError;
+        }
         Log.OpenFile(dataFolder);
         // The first line of every log says which release wrote it.
         Log.Info($"{GameInfo.Title} {GameInfo.Version}, saves in {dataFolder}");

@@ -1,4 +1,5 @@
 using Quillmere.Platform.Host;
+using Quillmere.Platform.Storage;
 using Quillmere.Screens.Cabin;
 using Quillmere.Screens.Collections;
 using Quillmere.Screens.Cover;
@@ -19,6 +20,7 @@ public static class QuillmereGame
     {
         var services = GameServices.Create(host, options);
         var context = new ScreenContext(services, new SceneManager(new HostSceneLoader(host.Screens)));
+        context.SaveTroubleNotice = SaveTroubleNotice.Watch(services, services.Files.Health, SettingsStore.Current.Health);
 
         var screens = host.Screens;
         screens.Register(Scenes.CoverScene, "CoverScene", root => CoverLayout.Build(root, context));

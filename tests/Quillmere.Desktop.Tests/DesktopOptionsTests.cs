@@ -35,6 +35,8 @@ public class DesktopOptionsTests
     [InlineData("--after", "soon", "--after needs a number")]
     [InlineData("--after", "-1", "--after needs a number")]
     [InlineData("--data-dir", "--mute", "--data-dir needs a folder")]
+    [InlineData("--data-dir", "", "--data-dir needs a folder")]
+    [InlineData("--data-dir", " ", "--data-dir needs a folder")]
     [InlineData("--screenshot", null, "--screenshot needs a file name")]
     [InlineData("--level", null, "--level needs a level ID")]
     [InlineData("--fullscreen", null, "unknown argument \"--fullscreen\"")]

@@ -71,7 +71,7 @@ public class TurtleGameManager : Behaviour
     {
         var metadata = Context.TempData.CurrentLevelMetadata
             ?? throw new InvalidOperationException("Set TempData.CurrentLevelMetadata before opening the game scene.");
-        LevelDataManager = new LevelDataManager(metadata, Services.LevelStateDataManager, Services.Files, Services.Resources, Services.LevelMetadataManager);
+        LevelDataManager = new LevelDataManager(metadata, Services.LevelStateDataManager, Services.Files, Services.Resources, Services.LevelMetadataManager, Services.MushroomManager);
         ContentManager = new ContentManager(LevelDataManager, this, Services);
         Reveal = new RevealSequence(Node, View, DialogManager, Audio, MushroomManager, DialogMushroomParticleEmitter,
             () => LevelDataManager.LevelData);
