@@ -24,6 +24,9 @@ public sealed record GameServiceOptions
     public IStoreKit? StoreKit { get; init; }
     public IAgeCompliance? AgeCompliance { get; init; }
 
+    /// <summary>The folder of the player's own levels; by default "levels" in the data folder.</summary>
+    public string? LevelsFolder { get; init; }
+
     /// <summary>The backend's clock; by default the time endpoint of <see cref="Backend"/>.</summary>
     public IServerClock? ServerClock { get; init; }
 

@@ -1,5 +1,6 @@
 using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
+using Quillmere.Model.Custom;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
 using Quillmere.Model.Puzzle;
@@ -35,6 +36,7 @@ public sealed class GameServices
 
         LevelMetadataManager = new LevelMetadataManager(ExcelLevelMeta.Load(Resources), Files);
         LevelStateDataManager = new LevelStateDataManager(Files);
+        CustomLevels = new CustomLevelLibrary(options.LevelsFolder ?? Path.Combine(DataFolder.Path, CustomLevelLibrary.FolderName));
         CollectionDataManager = new CollectionDataManager();
         UndergroundDataManager = new UndergroundDataManager(Resources, Files);
         MushroomManager = new MushroomManager(Files);
@@ -60,6 +62,9 @@ public sealed class GameServices
     public AudioManager AudioManager { get; }
     public LevelMetadataManager LevelMetadataManager { get; }
     public LevelStateDataManager LevelStateDataManager { get; }
+
+    /// <summary>The player's own levels; read when a screen lists them, not at start.</summary>
+    public CustomLevelLibrary CustomLevels { get; }
     public CollectionDataManager CollectionDataManager { get; }
     public MushroomManager MushroomManager { get; }
     public AdManager AdManager { get; }

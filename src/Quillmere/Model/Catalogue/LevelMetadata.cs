@@ -28,6 +28,12 @@ public sealed class LevelMetadata
     public string? RewardID;
     public int EndingMusicType = GameMusic;
 
+    /// <summary>Reads the script of a level from outside the content (a player's own); null: the shipped script.</summary>
+    public Func<string?>? LoadScript;
+
+    /// <summary>False for a player's own level: it earns no mushrooms and no gift, so it cannot be farmed.</summary>
+    public bool PaysRewards = true;
+
     public LevelMetadata()
     {
     }
