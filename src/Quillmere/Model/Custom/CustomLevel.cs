@@ -2,38 +2,21 @@ using Quillmere.Model.Catalogue;
 
 namespace Quillmere.Model.Custom;
 
-/// <summary>One level of the player's levels folder as last read: its entry for the game screen, its pictures and what is wrong with it.</summary>
-public sealed class CustomLevel
+/// <summary>
+/// One level of the player's levels folder as last read. <see cref="ID"/> is "my-" and the folder's name;
+/// <see cref="Metadata"/> is what the game screen plays (its script is read again at every load);
+/// <see cref="PictureSlots"/> are the slots whose picture decodes; <see cref="Problems"/> are those of the script
+/// and metadata (a level with an error still lists, its overlay shows them).
+/// </summary>
+public sealed record CustomLevel(
+    string ID,
+    string Folder,
+    CustomLevelInfo Info,
+    LevelMetadata Metadata,
+    IReadOnlyList<int> PictureSlots,
+    bool HasFullPicture,
+    IReadOnlyList<CustomLevelProblem> Problems)
 {
-    public CustomLevel(string id, string folder, CustomLevelInfo info, LevelMetadata metadata, IReadOnlyList<int> pictureSlots, bool hasFullPicture, IReadOnlyList<CustomLevelProblem> problems)
-    {
-        ID = id;
-        Folder = folder;
-        Info = info;
-        Metadata = metadata;
-        PictureSlots = pictureSlots;
-        HasFullPicture = hasFullPicture;
-        Problems = problems;
-    }
-
-    /// <summary>"my-" and the folder's name.</summary>
-    public string ID { get; }
-
-    public string Folder { get; }
-
-    public CustomLevelInfo Info { get; }
-
-    /// <summary>What the game screen plays; its script is read from <see cref="ScriptPath"/> at every load.</summary>
-    public LevelMetadata Metadata { get; }
-
-    /// <summary>Slots with a picture that decodes, ascending.</summary>
-    public IReadOnlyList<int> PictureSlots { get; }
-
-    public bool HasFullPicture { get; }
-
-    /// <summary>Problems of the script and the metadata; a level with an error still lists, but its overlay shows them.</summary>
-    public IReadOnlyList<CustomLevelProblem> Problems { get; }
-
     public bool HasErrors => Problems.Any(p => p.IsError);
 
     public string ScriptPath => Path.Combine(Folder, CustomLevelFiles.ScriptFileName);

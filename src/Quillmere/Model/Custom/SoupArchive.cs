@@ -103,9 +103,11 @@ public static class SoupArchive
             return Refused($"“{name}”没有导入：它不是 UTF-8 文本");
         }
         var problems = new List<CustomLevelProblem>();
-        if (CustomLevelCheck.Check(script, problems) == null)
+        var parsed = CustomLevelCheck.Check(script, problems);
+        if (parsed == null || parsed.Sentences.Length == 0)
         {
-            return Refused($"“{name}”没有导入：它不是一个故事脚本（{problems[0]}）");
+            var why = problems.FirstOrDefault(p => p.IsError)?.ToString() ?? "里面没有一句话";
+            return Refused($"“{name}”没有导入：它不是一个故事脚本（{why}）");
         }
         var info = new CustomLevelInfo { Title = TitleOf(name) };
         var files = new Dictionary<string, byte[]>
