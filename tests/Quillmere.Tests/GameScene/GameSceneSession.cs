@@ -40,7 +40,14 @@ internal sealed class GameSceneSession : IDisposable
     public MushroomManager Wallet => Services.MushroomManager;
 
     /// <summary>Opens <paramref name="levelID"/> on a fresh data folder, or on a copy of <paramref name="savesFrom"/>.</summary>
-    public static GameSceneSession Open(string levelID, string? savesFrom = null)
+    public static GameSceneSession Open(string levelID, string? savesFrom = null) =>
+        Open(context => context.Services.LevelMetadataManager.LevelMetadataDictionary[levelID], savesFrom, levelsFolder: null);
+
+    /// <summary>Opens a player's own level of <paramref name="levelsFolder"/>, on a fresh data folder or a copy of <paramref name="savesFrom"/>.</summary>
+    public static GameSceneSession OpenCustom(string levelsFolder, string levelID, string? savesFrom = null) =>
+        Open(context => context.Services.CustomLevels.Refresh().Single(level => level.ID == levelID).Metadata, savesFrom, levelsFolder);
+
+    private static GameSceneSession Open(Func<ScreenContext, Quillmere.Model.Catalogue.LevelMetadata> level, string? savesFrom, string? levelsFolder)
     {
         var game = new GameSession(() =>
         {
@@ -49,9 +56,10 @@ internal sealed class GameSceneSession : IDisposable
         })
         {
             ServerReachable = false,
+            LevelsFolder = levelsFolder,
             Open = context =>
             {
-                context.TempData.CurrentLevelMetadata = context.Services.LevelMetadataManager.LevelMetadataDictionary[levelID];
+                context.TempData.CurrentLevelMetadata = level(context);
                 context.Services.Host.Screens.Load(Scenes.GameScene);
             },
         };
