@@ -22,6 +22,8 @@ namespace Quillmere.Services;
 /// </summary>
 public sealed class GameServices
 {
+    private string? _soupFolder;
+
     private GameServices(GameHost host, GameServiceOptions options)
     {
         Host = host;
@@ -33,6 +35,8 @@ public sealed class GameServices
         Gallery = options.Gallery ?? Platform.Gallery.Gallery.Current;
         ServerClock = options.ServerClock ?? new BackendServerClock(Http, Backend, host.Post);
         IsNoLoginPackage = options.IsNoLoginPackage;
+        _soupFolder = options.SoupFolder;
+        WatchedContentFolder = options.WatchedContentFolder;
 
         LevelMetadataManager = new LevelMetadataManager(ExcelLevelMeta.Load(Resources), Files);
         LevelStateDataManager = new LevelStateDataManager(Files);
@@ -58,6 +62,12 @@ public sealed class GameServices
     public IGallery Gallery { get; }
     public IServerClock ServerClock { get; }
     public bool IsNoLoginPackage { get; }
+
+    /// <summary>Where a shared level is written; found on first use, since finding the pictures folder may ask the desktop.</summary>
+    public string SoupFolder => _soupFolder ??= Path.Combine(GallerySaver.FindPicturesFolder(), GameInfo.Title);
+
+    /// <summary>The content folder watched for edited level scripts while a shipped level is open; null when not watching.</summary>
+    public string? WatchedContentFolder { get; }
 
     public AudioManager AudioManager { get; }
     public LevelMetadataManager LevelMetadataManager { get; }

@@ -71,12 +71,12 @@ public static class CustomLevelFiles
             }
             if (info.LinkTarget != null || info.Attributes.HasFlag(FileAttributes.ReparsePoint))
             {
-                problem = "是一个链接，不会被读取";
+                problem = "它是一个链接，不会被读取";
                 return null;
             }
             if (info.Length > maxBytes)
             {
-                problem = $"太大了（{info.Length / 1024} KB，最多 {maxBytes / 1024} KB）";
+                problem = $"文件太大了（{info.Length / 1024} KB，最多 {maxBytes / 1024} KB）";
                 return null;
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
@@ -89,14 +89,14 @@ public static class CustomLevelFiles
             }
             if (total > maxBytes)
             {
-                problem = $"太大了（最多 {maxBytes / 1024} KB）";
+                problem = $"文件太大了（最多 {maxBytes / 1024} KB）";
                 return null;
             }
             return buffer[..total];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "读不出来：" + e.Message;
+            problem = "文件读不出来：" + e.Message;
             return null;
         }
     }

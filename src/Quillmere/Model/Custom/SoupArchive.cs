@@ -81,7 +81,7 @@ public static class SoupArchive
         bytes = CustomLevelFiles.ReadBounded(path, MaxFileBytes, out problem);
         if (bytes == null)
         {
-            return Refused($"“{Path.GetFileName(path)}”没有导入：文件{problem}");
+            return Refused($"“{Path.GetFileName(path)}”没有导入：{problem}");
         }
         if (path.EndsWith(Extension, StringComparison.OrdinalIgnoreCase))
         {
