@@ -10,7 +10,7 @@ namespace Quillmere.Tests.Rewards;
 internal sealed class PanelStage : IDisposable
 {
     /// <summary>A screen index past the game's six, for the panel on its own.</summary>
-    private const int PanelScreen = 6;
+    private const int PanelScreen = Quillmere.UI.Scenes.MyStoriesScene + 1;
 
     private readonly GameSession _game;
 
