@@ -36,12 +36,12 @@ public class KeywordSubmissionThroughSceneBenchmarks
     {
         Submit("一个不在故事里的词");
         // No frames run between calls, so clear the toast here rather than let them pile up.
-        _bench.Game.InputBar.Find("GameToast")?.Destroy();
+        _bench.Game.InputBar.Node.Find("GameToast")?.Destroy();
     }
 
     private void Submit(string keyword)
     {
-        _bench.Game.KeywordInputField.Text = keyword;
+        _bench.Game.InputBar.KeywordInputField.Text = keyword;
         _bench.Game.ClickSubmitKeywordButton();
     }
 }

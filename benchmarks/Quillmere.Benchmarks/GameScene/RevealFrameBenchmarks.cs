@@ -29,7 +29,7 @@ public class RevealFrameBenchmarks
         }
         result.GenerateMarkWordIndexes(level);
         _steps = Enumerable.Range(0, result.MarkedWordIndexes.Count)
-            .Select(k => _bench.Game.ContentManager.StoryText(result, StoryTextRenderingStage.RevealWord, k))
+            .Select(k => StoryTextRenderer.StoryText(level, result, StoryTextRenderingStage.RevealWord, k))
             .ToArray();
     }
 
@@ -44,15 +44,15 @@ public class RevealFrameBenchmarks
     public void RevealStepFrame()
     {
         var game = _bench.Game;
-        foreach (var child in game.StoryTextContainer.Children.ToArray())
+        foreach (var child in game.View.StoryTextContainer.Children.ToArray())
         {
             if (child.GetBehaviour<CharacterAnimation>() is not null)
                 child.Destroy();
         }
         var step = _steps[_next++ % _steps.Length];
-        game.StoryTextView.Text = step.Text;
-        game.StoryTextView.Rebuild();
-        game.AnimateParticleOnCharacters(step.AnimationPositions);
+        game.View.StoryTextView.Text = step.Text;
+        game.View.StoryTextView.Rebuild();
+        game.View.AnimateParticleOnCharacters(step.AnimationPositions);
         _bench.Host.Frame();
         _bench.Host.Draw();
     }

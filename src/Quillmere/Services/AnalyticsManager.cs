@@ -10,6 +10,7 @@ namespace Quillmere.Services;
 public sealed class AnalyticsManager : Behaviour
 {
     private readonly ICloudObjectStore _cloud;
+    private readonly TimeProvider _time;
     private string? _uuid;
 
     public readonly MushroomManager MushroomManager;
@@ -17,10 +18,12 @@ public sealed class AnalyticsManager : Behaviour
     /// <summary>Seconds since 1970 at the last level start; 0 until the first one.</summary>
     public long LevelStartTimeStamp;
 
-    public AnalyticsManager(MushroomManager wallet, ICloudObjectStore cloud)
+    /// <param name="time">The wall clock a level's play time is measured by.</param>
+    public AnalyticsManager(MushroomManager wallet, ICloudObjectStore cloud, TimeProvider time)
     {
         MushroomManager = wallet;
         _cloud = cloud;
+        _time = time;
     }
 
     public string? UUID() => _uuid;
@@ -48,14 +51,14 @@ public sealed class AnalyticsManager : Behaviour
     public void SaveLevelStartEvent(string levelID)
     {
         SaveObject(AnalyticsEvents.LevelStart(Uuid, levelID, Wallet.WhiteMushrooms(), Wallet.GoldMushrooms()));
-        LevelStartTimeStamp = CurrentTimestamp(Host.Clock.UtcNow);
+        LevelStartTimeStamp = CurrentTimestamp(_time.GetUtcNow().UtcDateTime);
     }
 
     public void SaveShareEvent(string levelID) => SaveObject(AnalyticsEvents.Share(Uuid, levelID));
 
     public void SaveLevelCompleteEvent(string levelID, LevelData levelData)
     {
-        var timeLength = CurrentTimestamp(Host.Clock.UtcNow) - LevelStartTimeStamp;
+        var timeLength = CurrentTimestamp(_time.GetUtcNow().UtcDateTime) - LevelStartTimeStamp;
         SaveObject(AnalyticsEvents.LevelComplete(Uuid, levelID, Wallet.WhiteMushrooms(), Wallet.GoldMushrooms(), levelData, timeLength));
     }
 

@@ -36,6 +36,9 @@ public sealed record GameServiceOptions
     /// <summary>The backend's clock; by default the time endpoint of <see cref="Backend"/>.</summary>
     public IServerClock? ServerClock { get; init; }
 
+    /// <summary>The wall clock game code reads; by default the host's clock, so a headless run's virtual time drives it.</summary>
+    public TimeProvider? TimeProvider { get; init; }
+
     /// <summary>A build without the store: no privacy alert and no store SDK start.</summary>
     public bool IsNoLoginPackage { get; init; }
 

@@ -37,6 +37,7 @@ public sealed class GameServices
         IsNoLoginPackage = options.IsNoLoginPackage;
         _soupFolder = options.SoupFolder;
         WatchedContentFolder = options.WatchedContentFolder;
+        TimeProvider = options.TimeProvider ?? new ClockTimeProvider(host.Clock);
 
         LevelMetadataManager = new LevelMetadataManager(ExcelLevelMeta.Load(Resources), Files);
         LevelStateDataManager = new LevelStateDataManager(Files);
@@ -47,7 +48,7 @@ public sealed class GameServices
         GiftDataManager = new GiftDataManager(Files);
         AdManager = new AdManager();
         AudioManager = host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager(options.AudioSystem ?? AudioSystem.Current));
-        AnalyticsManager = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(MushroomManager, Cloud));
+        AnalyticsManager = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(MushroomManager, Cloud, TimeProvider));
         TaptapManager = new TaptapManager(Backend, options.StoreKit ?? StoreServices.Kit, options.AgeCompliance ?? StoreServices.AgeCompliance,
             AnalyticsManager, options.IsTaptapPackage);
         MushroomManager.CashierSoundRequested += () => AudioManager.PlaySoundEffect(SoundEffects.CashierMachine);
@@ -68,6 +69,9 @@ public sealed class GameServices
 
     /// <summary>The content folder watched for edited level scripts while a shipped level is open; null when not watching.</summary>
     public string? WatchedContentFolder { get; }
+
+    /// <summary>The wall clock: wall time and the local time zone come from here, never from the machine directly.</summary>
+    public TimeProvider TimeProvider { get; }
 
     public AudioManager AudioManager { get; }
     public LevelMetadataManager LevelMetadataManager { get; }

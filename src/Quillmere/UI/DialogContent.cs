@@ -12,6 +12,9 @@ public class DialogContent
     public DialogButtonLayoutDirection ButtonDirection = DialogButtonLayoutDirection.Horizontal;
     public GiftData? Reward;
 
+    /// <summary>The gift line shown under the text once it is typed; none shows no line.</summary>
+    public string? RewardDescription;
+
     /// <summary>A panel height to animate to; 0 or less means the height follows the text.</summary>
     public float FixedHeight = -1;
 

@@ -111,6 +111,8 @@ public static class DialogLayout
         var manager = root.AddBehaviour(new DialogManager
         {
             Services = services,
+            // Every box of the game dresses the turtle in the player's selected gift.
+            AvatarDecorationID = () => services.GiftDataManager.GiftOwningStatus.SelectedGiftID,
             Dialog = dialog,
             BackgroundImage = panel,
             BandDecorationImage = band,
@@ -118,8 +120,6 @@ public static class DialogLayout
             AvatarImage = avatar,
             AvatarDecorationImage = decoration,
             Text = text,
-            RectTransformComponent = panel,
-            TextRectTransformComponent = text,
             GiftComponent = gift,
             GiftText = giftText,
             ButtonGroups = [horizontal.Group, vertical.Group],

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using System.Text;
 using Quillmere.Model.Audio;
-using Quillmere.Model.Gifts;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Routines;
@@ -34,6 +33,7 @@ public class DialogManager : Behaviour
     public const string TransparentColorTag = "<#00000000>";
 
     public Dialog Dialog = null!;
+    /// <summary>The panel: its size and position are what the height and present animations move.</summary>
     public Image BackgroundImage = null!;
     public Image? BandDecorationImage;
     public Node? Light;
@@ -42,8 +42,6 @@ public class DialogManager : Behaviour
     public Label Text = null!;
     public DialogButton[] VerticalButtons = [];
     public DialogButton[] HorizontalButtons = [];
-    public Node RectTransformComponent = null!;
-    public Node TextRectTransformComponent = null!;
     public OpacityGroup[] ButtonGroups = [];
     public DimBackground? DimBackground;
     public OpacityGroup GiftComponent = null!;
@@ -57,24 +55,24 @@ public class DialogManager : Behaviour
     public bool IsTyping;
     public float TypingTimer;
     public int TypingLength;
-    public float TypingInteval = 0.03f;
+    public float TypingInterval = 0.03f;
     public float DialogMinHeight = 235f;
     public float DialogMaxHeight = 515f;
 
     /// <summary>The pop-up is fading out; its buttons no longer act.</summary>
     public bool IsDismissing { get; private set; }
 
-    /// <summary>The game's services: the box plays its sounds and dresses the avatar from them, and its pages' buttons act on them.</summary>
+    /// <summary>The game's services: the box plays its sounds with them, and its pages' buttons act on them.</summary>
     public GameServices Services = null!;
+
+    /// <summary>The gift ID the avatar wears, or none; asked at every page, so each page shows the current selection.</summary>
+    public Func<string?> AvatarDecorationID = () => null;
 
     private AudioManager Audio => Services.AudioManager;
 
     /// <summary>A pop-up dialog box on the screen of <paramref name="anyNodeOnScreen"/>, not presented yet.</summary>
     public static DialogManager Instantiate(Node anyNodeOnScreen, GameServices services) =>
         DialogLayout.Build(Dialog.PopupRoot(anyNodeOnScreen), popup: true, services).DialogManager;
-
-    /// <summary>The gift line under a page that hands over a gift.</summary>
-    public static string RewardDescription(GiftData reward) => "得到了 <#dacba6>" + reward.Name + "</color> ！";
 
     /// <summary>Connects the buttons to their indexes; the layout builder calls it once the nodes are set.</summary>
     public void Wire()
@@ -140,7 +138,7 @@ public class DialogManager : Behaviour
     {
         Content = content;
         AvatarImage.Sprite = SpecsManager.AvatarSpriteOfDialogType(content.AvatarType);
-        var selected = Services.GiftDataManager.GiftOwningStatus.SelectedGiftID;
+        var selected = AvatarDecorationID();
         if (!string.IsNullOrEmpty(selected))
         {
             AvatarDecorationImage.Sprite = SpecsManager.AvatarDecorationSpriteOfID(selected);
@@ -165,7 +163,7 @@ public class DialogManager : Behaviour
             buttons[i].SetContent(buttonContent.ButtonText, buttonContent.IsAd);
             buttons[i].Node.Active = true;
         }
-        RectTransformComponent.ForceLayout();
+        BackgroundImage.ForceLayout();
     }
 
     private DialogButton[] ButtonsOf(DialogContent content) =>
@@ -198,7 +196,7 @@ public class DialogManager : Behaviour
         if (!IsTyping)
             return;
         TypingTimer += deltaTime;
-        if (TypingTimer < TypingInteval)
+        if (TypingTimer < TypingInterval)
             return;
         TypingTimer = 0f;
         TypingLength++;
@@ -268,10 +266,10 @@ public class DialogManager : Behaviour
         foreach (var button in ButtonsOf(Content))
             button.Button.Interactable = true;
 
-        if (Content.Reward is not null)
+        if (Content.RewardDescription is { } giftLine)
         {
             GiftComponent.Active = true;
-            GiftText.Text = RewardDescription(Content.Reward);
+            GiftText.Text = giftLine;
             GiftComponent.Alpha = 0f;
             GiftComponent.FadeTo(1f, ButtonFadeDuration).SetTag(ButtonAnimationID);
         }
@@ -333,7 +331,7 @@ public class DialogManager : Behaviour
     public void UpdateHeightWithAnimation(float height)
     {
         Tweens.KillTag(AnimationID);
-        var panel = RectTransformComponent;
+        var panel = BackgroundImage;
         panel.SizeTo(new Vector2(panel.SizeDelta.X, height), HeightAnimationDuration, Ease.InOutCubic)
             .SetTag(AnimationID)
             .OnUpdate(UpdateLightIfNeeded);
@@ -343,7 +341,7 @@ public class DialogManager : Behaviour
     {
         if (Light is null)
             return;
-        var width = RectTransformComponent.Size.X;
+        var width = BackgroundImage.Size.X;
         Light.Scale = new Vector2(width / LightReferenceWidth * LightReferenceScale, Light.Scale.Y);
     }
 
@@ -362,7 +360,7 @@ public class DialogManager : Behaviour
         DimBackground.Node.AddChild(dialogNode);
         dialogNode.Active = true;
 
-        var panel = RectTransformComponent;
+        var panel = BackgroundImage;
         var y = panel.AnchoredPosition.Y;
         panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, y - PresentOffset);
         panel.MoveToY(y, PresentDuration, Ease.OutBack)
@@ -387,7 +385,7 @@ public class DialogManager : Behaviour
         IsDismissing = true;
         Dialog.OpacityGroup.Interactable = false;
         Dialog.OpacityGroup.FadeTo(0f, DismissDuration);
-        var panel = RectTransformComponent;
+        var panel = BackgroundImage;
         panel.MoveToY(panel.AnchoredPosition.Y - PresentOffset, DismissDuration, Ease.InCubic);
         var dimmer = DimBackground;
         if (dimmer is null)

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Routines;
 using Quillmere.Platform.Tweening;
 using Quillmere.Services;
 
@@ -28,19 +26,32 @@ internal static class SlotAnimations
     }
 
     /// <summary>
-    /// Hides a slot, then after <paramref name="delay"/> shows it again with <paramref name="soundEffect"/> and a punch
-    /// of <paramref name="punch"/>; <paramref name="setShown"/> is how the screen hides and shows its slots.
+    /// The timeline of one page's slots, tagged <paramref name="tag"/>: starting it stops the last page's, so slots
+    /// an earlier page was still to drop do not drop onto this one.
     /// </summary>
-    public static IEnumerator DropIn(Node slot, float delay, Action<bool> setShown, AudioManager audio, int soundEffect, float punch, string tag)
+    public static Sequence Drops(string tag)
     {
         Tweens.KillTag(tag);
-        setShown(false);
-        yield return Wait.Seconds(delay);
-        audio.PlaySoundEffect(soundEffect);
-        setShown(true);
-        Punch(slot, punch, tag);
+        return Sequence.Create(tag);
     }
 
-    private static void Punch(Node slot, float amount, string tag) =>
-        slot.PunchScale(new Vector2(amount, amount), PunchDuration, PunchVibrato, PunchElasticity).SetTag(tag);
+    /// <summary>
+    /// Hides slot <paramref name="slotIndex"/> now; at its <see cref="Delay"/> on <paramref name="drops"/> it shows
+    /// again with <paramref name="soundEffect"/> and a punch of <paramref name="punch"/>. <paramref name="setShown"/>
+    /// is how the screen hides and shows its slots.
+    /// </summary>
+    public static void DropIn(Sequence drops, Node slot, int slotIndex, Action<bool> setShown, AudioManager audio, int soundEffect, float punch)
+    {
+        setShown(false);
+        var delay = Delay(slotIndex);
+        drops.InsertCallback(delay, () =>
+            {
+                audio.PlaySoundEffect(soundEffect);
+                setShown(true);
+            })
+            .Insert(delay, Punch(slot, punch));
+    }
+
+    private static Tween Punch(Node slot, float amount) =>
+        slot.PunchScale(new Vector2(amount, amount), PunchDuration, PunchVibrato, PunchElasticity);
 }

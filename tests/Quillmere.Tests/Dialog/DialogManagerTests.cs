@@ -181,7 +181,7 @@ public sealed class DialogManagerTests : IDisposable
         _dialog.PanelTapped();
         _host.Advance(0.5f);
 
-        Assert.Equal(275f, _dialog.RectTransformComponent.SizeDelta.Y, 1);
+        Assert.Equal(275f, _dialog.BackgroundImage.SizeDelta.Y, 1);
     }
 
     [Fact]
@@ -189,6 +189,7 @@ public sealed class DialogManagerTests : IDisposable
     {
         var page = Page("恭喜你");
         page.Reward = new GiftData("3", "啤酒瓶");
+        page.RewardDescription = Quillmere.Screens.Game.ContentManager.RewardDescription(page.Reward);
 
         _dialog.SetContent(page);
         Assert.False(_dialog.GiftComponent.Active);
@@ -204,6 +205,7 @@ public sealed class DialogManagerTests : IDisposable
         var page = new DialogContent("我化成了一摊水，可是那条刚刚好的围巾，会一直围在爸爸的脖子上。这样的结局，我很喜欢。");
         page.AddButton("来领通关奖励", () => { });
         page.Reward = new GiftData("3", "雪人的胡萝卜鼻子");
+        page.RewardDescription = Quillmere.Screens.Game.ContentManager.RewardDescription(page.Reward);
         _dialog.SetContent(page);
         _host.Advance(3f);
 
@@ -295,13 +297,13 @@ public sealed class DialogManagerTests : IDisposable
     {
         var popup = DialogManager.Instantiate(_canvas, _services);
         popup.SetContent(Page("弹出来了"));
-        var restY = popup.RectTransformComponent.AnchoredPosition.Y;
+        var restY = popup.BackgroundImage.AnchoredPosition.Y;
         popup.Present();
 
-        Assert.Equal(restY - 150f, popup.RectTransformComponent.AnchoredPosition.Y);
+        Assert.Equal(restY - 150f, popup.BackgroundImage.AnchoredPosition.Y);
         Assert.False(popup.BandDecorationImage!.Active);
         _host.Advance(0.6f);
-        Assert.Equal(restY, popup.RectTransformComponent.AnchoredPosition.Y);
+        Assert.Equal(restY, popup.BackgroundImage.AnchoredPosition.Y);
         Assert.Equal(0.75f, popup.DimBackground!.ImageComponent.Color.A, 2);
 
         popup.Dismiss();

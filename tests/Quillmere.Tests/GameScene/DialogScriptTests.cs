@@ -66,6 +66,23 @@ public sealed class DialogScriptTests : IDisposable
     }
 
     [Fact]
+    public void Building_a_page_changes_nothing_its_flow_does_the_blinking_and_the_gift_selection()
+    {
+        KeywordSubmissionResult? result = null;
+        foreach (var keyword in Enumerable.Range(0, 10).Select(i => "不对" + i))
+            result = Level.UpdateLevelStateByKeyword(keyword);
+
+        var picturePage = Scripts.DialogForSubmissionResult(result!);
+        var ending = Scripts.DialogForLevelEndingComment(Level.LevelMetadata, hadClaimedLevelReward: false);
+
+        Assert.Equal("幸运触发了多次尝试的奖励：照片中不重要的背景出现了～", picturePage.Text);
+        Assert.True(Scripts.OpensWithPicturePage(result!));
+        Assert.False(_s.Driver.Find<Image>("PictureSlot0").ActiveInHierarchy);
+        Assert.Equal("得到了 <#dacba6>啤酒瓶</color> ！", ending.RewardDescription);
+        Assert.Null(_s.Services.GiftDataManager.GiftOwningStatus.SelectedGiftID);
+    }
+
+    [Fact]
     public void Buying_the_last_core_word_leads_to_the_finish_page_with_the_word_in_front()
     {
         Level.UpdateLevelStateByKeyword("海龟");

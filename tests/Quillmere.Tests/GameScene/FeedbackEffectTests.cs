@@ -21,7 +21,7 @@ public sealed class FeedbackEffectTests : IDisposable
     }
 
     private static List<CharacterAnimation> Effects(GameSceneSession s) =>
-        s.Game.StoryTextContainer.Children.Select(c => c.GetBehaviour<CharacterAnimation>()).OfType<CharacterAnimation>().ToList();
+        s.Game.View.StoryTextContainer.Children.Select(c => c.GetBehaviour<CharacterAnimation>()).OfType<CharacterAnimation>().ToList();
 
     [Fact]
     public void Every_character_of_a_revealed_word_bursts_in_its_rating_look_and_the_bursts_clear_away()
@@ -50,7 +50,7 @@ public sealed class FeedbackEffectTests : IDisposable
     public void A_word_below_the_visible_story_scrolls_the_view_down_to_it()
     {
         using var s = Started("1-2");
-        var scroll = s.Game.StoryTextScrollRect;
+        var scroll = s.Game.View.StoryTextScrollView;
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
         using var log = Log.Capture();
 
@@ -66,7 +66,7 @@ public sealed class FeedbackEffectTests : IDisposable
     public void The_progress_indicator_fades_away_for_a_while_and_ignores_taps_meanwhile()
     {
         using var s = Started("1-1");
-        var indicator = s.Game.ProgressGroup;
+        var indicator = s.Game.View.ProgressGroup;
 
         s.Driver.Tap("ProgressButton");
         s.Driver.Advance(0.6f);
@@ -83,7 +83,7 @@ public sealed class FeedbackEffectTests : IDisposable
     public void The_wheel_scrolls_the_story_and_a_pasted_keyword_is_submitted_like_a_typed_one()
     {
         using var s = Started("1-2");
-        var scroll = s.Game.StoryTextScrollRect;
+        var scroll = s.Game.View.StoryTextScrollView;
 
         s.Driver.Scroll("StoryScrollView", -3f);
         s.Driver.Advance(0.5f);

@@ -86,7 +86,7 @@ public sealed class GameSceneFlowTests : IDisposable
 
         s.Guess("乌龟");
         Assert.False(s.InputBarShown);
-        Assert.True(s.Game.IsDuringAnimation);
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
         Assert.Equal("", s.DialogText);
 
         s.Driver.Advance(0.1f);
@@ -96,7 +96,7 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal(white, s.Wallet.WhiteMushrooms());
 
         s.Driver.Advance(1f);
-        Assert.False(s.Game.IsDuringAnimation);
+        Assert.False(s.Game.Reveal.IsDuringAnimation);
         Assert.Equal(white + 100, s.Wallet.WhiteMushrooms());
         Assert.Contains("Audio/SoundEffects/MushroomGain", s.SoundsPlayed);
 
@@ -105,6 +105,26 @@ public sealed class GameSceneFlowTests : IDisposable
         s.Choose("好耶");
         s.Settle();
         Assert.Equal(Idle, s.DialogText);
+    }
+
+    [Fact]
+    public void The_word_reveal_shows_its_first_place_on_the_next_frame_and_the_next_place_one_second_after_the_keyword()
+    {
+        using var s = Started();
+        var story = s.Story;
+
+        s.Guess("乌龟汤");
+        Assert.Equal(story, s.Story);
+        Assert.DoesNotContain("Audio/SoundEffects/WordExpose1", s.SoundsPlayed);
+
+        s.Driver.Host.Frame();
+        Assert.Contains("Audio/SoundEffects/WordExpose1", s.SoundsPlayed);
+
+        for (var frame = 1; frame < 59; frame++)
+            s.Driver.Host.Frame();
+        Assert.DoesNotContain("Audio/SoundEffects/WordExpose2", s.SoundsPlayed);
+        s.Driver.Host.Frame();
+        Assert.Contains("Audio/SoundEffects/WordExpose2", s.SoundsPlayed);
     }
 
     [Fact]
@@ -208,7 +228,7 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.StartsWith("想知道这个词是什么吗？", s.DialogText);
 
         s.Choose("好吧");
-        Assert.True(s.Game.IsDuringAnimation);
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
         s.Dialog.ButtonClicked(0);
         s.Settle();
         Assert.Equal(1499 - 600, s.Wallet.WhiteMushrooms());
@@ -260,7 +280,7 @@ public sealed class GameSceneFlowTests : IDisposable
         using var s = Started();
         s.Guess("乌龟汤");
         s.Driver.Advance(0.5f);
-        Assert.True(s.Game.IsDuringAnimation);
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
 
         using var again = s.Reopen("1-1");
         again.Settle();

@@ -150,7 +150,7 @@ internal sealed class GameSceneSession : IDisposable
     public void Settle(float seconds = 12f)
     {
         Driver.Advance(0.3f);
-        Driver.AdvanceUntil(() => !Game.IsDuringAnimation, timeout: seconds);
+        Driver.AdvanceUntil(() => !Game.Reveal.IsDuringAnimation, timeout: seconds);
         Driver.AdvanceUntil(() => !Dialog.IsTyping, timeout: seconds);
         Driver.Advance(0.3f);
     }

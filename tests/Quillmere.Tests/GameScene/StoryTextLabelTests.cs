@@ -27,7 +27,7 @@ public class StoryTextLabelTests
         var result = Submit(level, "海龟汤");
         Assert.Equal(3, result.MarkedWordIndexes.Count);
 
-        var rendered = ContentManager.StoryText(level, result, StoryTextRenderingStage.RevealWord, step);
+        var rendered = StoryTextRenderer.StoryText(level, result, StoryTextRenderingStage.RevealWord, step);
 
         Assert.Equal(expected, CharactersAt(rendered));
     }
@@ -41,14 +41,14 @@ public class StoryTextLabelTests
         var sentences = new KeywordSubmissionResult(result.Keyword);
         sentences.ExposedSentences.AddRange(result.ExposedSentences);
 
-        Assert.Equal("喝了一碗", CharactersAt(ContentManager.StoryText(level, sentences, StoryTextRenderingStage.RevealSentence, 0)));
-        Assert.Equal("早就", CharactersAt(ContentManager.StoryText(level, sentences, StoryTextRenderingStage.RevealSentence, 1)));
+        Assert.Equal("喝了一碗", CharactersAt(StoryTextRenderer.StoryText(level, sentences, StoryTextRenderingStage.RevealSentence, 0)));
+        Assert.Equal("早就", CharactersAt(StoryTextRenderer.StoryText(level, sentences, StoryTextRenderingStage.RevealSentence, 1)));
     }
 
     [Fact]
     public void The_placeholders_of_a_hidden_word_are_links_to_its_raw_text()
     {
-        var rendered = ContentManager.StoryText(Started(), null, StoryTextRenderingStage.Trival, -1);
+        var rendered = StoryTextRenderer.StoryText(Started(), null, StoryTextRenderingStage.Trivial, -1);
 
         var links = RichText.Parse(rendered.Text).Links.Select(l => l.Id).ToList();
 

@@ -11,8 +11,8 @@ public class StoryTextTests
     private const string Mark = "<mark=#ffd11499>";
 
     private static StoryTextRenderingResult Render(LevelData level, KeywordSubmissionResult? result = null,
-        StoryTextRenderingStage stage = StoryTextRenderingStage.Trival, int step = -1) =>
-        ContentManager.StoryText(level, result, stage, step);
+        StoryTextRenderingStage stage = StoryTextRenderingStage.Trivial, int step = -1) =>
+        StoryTextRenderer.StoryText(level, result, stage, step);
 
     [Fact]
     public void A_level_not_started_draws_only_the_frame()
@@ -141,7 +141,7 @@ public class StoryTextTests
     [InlineData(KeywordInputHistoryItemType.StrongHit, "<#0A3838>猫</color> ")]
     public void History_entries_are_coloured_by_effect_and_misses_struck_through(KeywordInputHistoryItemType type, string expected)
     {
-        Assert.Equal(expected, ContentManager.HistoryText([new KeywordInputHistoryItem("猫", type)]));
+        Assert.Equal(expected, StoryTextRenderer.HistoryText([new KeywordInputHistoryItem("猫", type)]));
     }
 
     [Fact]
@@ -153,11 +153,11 @@ public class StoryTextTests
             new("汤", KeywordInputHistoryItemType.Miss),
         };
 
-        var text = ContentManager.HistoryText(history);
+        var text = StoryTextRenderer.HistoryText(history);
 
         Assert.DoesNotContain("<b>", text);
         Assert.True(text.IndexOf("海龟", StringComparison.Ordinal) < text.IndexOf("汤", StringComparison.Ordinal));
-        Assert.Equal("", ContentManager.HistoryText([]));
+        Assert.Equal("", StoryTextRenderer.HistoryText([]));
     }
 
     private static int Occurrences(string text, string piece)

@@ -29,7 +29,7 @@ public class LevelCompleteViewTests
         Assert.Equal(before, stage.Balance);
 
         driver.Advance(1.2f);
-        Assert.Equal(0f, stage.View.RectTransformComponent.AnchoredPosition.Y);
+        Assert.Equal(0f, stage.View.Panel.AnchoredPosition.Y);
         Assert.Equal(1f, stage.View.LevelRatingImage.Scale.X, 3);
         driver.Tap("Bowl0");
         Assert.NotEqual(9, stage.View.Prizes.Count);

@@ -57,6 +57,24 @@ public class CollectionScreenTests
     }
 
     [Fact]
+    public void APageTurnedAwayFromBeforeItsSlotsAllDroppedDropsNoMore()
+    {
+        using var game = OpenCollectionList();
+        var driver = game.Driver;
+        driver.Tap("NextPageButton");
+        driver.Advance(1f);
+
+        game.Audio.ClearRecord();
+        driver.Tap("PrevPageButton");
+        driver.Advance(0.15f);
+        driver.Tap("NextPageButton");
+        driver.Advance(1f);
+
+        // only the first slot dropped before the turn; the rest of that page must not drop onto the empty one
+        Assert.Equal(new[] { "WoodenButtonShort", "DropBook", "WoodenButtonShort" }, game.Audio.Played.Select(p => Path.GetFileNameWithoutExtension(p.Clip)));
+    }
+
+    [Fact]
     public void PagesAreRememberedAcrossVisitsAndRestarts()
     {
         using var game = OpenCollectionList();

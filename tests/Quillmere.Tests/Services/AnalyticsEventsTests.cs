@@ -1,6 +1,9 @@
+using Microsoft.Extensions.Time.Testing;
 using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Net;
+using Quillmere.Saves;
 using Quillmere.Services;
 
 namespace Quillmere.Tests.Services;
@@ -82,6 +85,22 @@ public class AnalyticsEventsTests
         {
             Assert.Equal("", e[list]);
         }
+    }
+
+    [Fact]
+    public void ALevelsTimeLengthIsTheWallTimeFromItsStartToItsFinishInWholeSeconds()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 8, 0, 0, 400, TimeSpan.Zero));
+        var cloud = new RecordingCloudObjectStore();
+        var wallet = new MushroomManager(new SaveFiles(Path.Combine(Path.GetTempPath(), "quillmere-none-" + Guid.NewGuid().ToString("N"))));
+        var analytics = new AnalyticsManager(wallet, cloud, clock);
+
+        analytics.SaveLevelStartEvent("2-3");
+        clock.Advance(TimeSpan.FromSeconds(95.3));
+        analytics.SaveLevelCompleteEvent("2-3", new LevelData("2-3", "Level2-3", Script));
+
+        // 08:00:00.4 counts as 08:00:00 and 08:01:35.7 as 08:01:36.
+        Assert.Equal(96L, cloud.Saved[^1]["time_length"]);
     }
 
     [Theory]

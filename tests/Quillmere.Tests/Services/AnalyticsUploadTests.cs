@@ -19,7 +19,7 @@ public class AnalyticsUploadTests
         var driver = GameDriver.Start(host =>
         {
             var wallet = new MushroomManager(SaveFiles.Current);
-            analytics = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(wallet, cloud));
+            analytics = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(wallet, cloud, new ClockTimeProvider(host.Clock)));
         });
         return (driver, analytics);
     }

@@ -51,7 +51,7 @@ public class TaptapManagerTests
 
     private TaptapManager Manager(IAgeCompliance compliance, IStoreKit? store = null, bool isTaptapPackage = false) =>
         new(BackendSettings.None, store ?? _kit, compliance,
-            new AnalyticsManager(new MushroomManager(new SaveFiles(Path.Combine(Path.GetTempPath(), "quillmere-none-" + Guid.NewGuid().ToString("N")))), NullCloudObjectStore.Instance), isTaptapPackage);
+            new AnalyticsManager(new MushroomManager(new SaveFiles(Path.Combine(Path.GetTempPath(), "quillmere-none-" + Guid.NewGuid().ToString("N")))), NullCloudObjectStore.Instance, TimeProvider.System), isTaptapPackage);
 
     [Theory]
     [InlineData(500, 1)]

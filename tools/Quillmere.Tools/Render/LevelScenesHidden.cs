@@ -15,8 +15,8 @@ internal static partial class LevelScenes
         yield return new("3-2",
         [
             s => { s.Rect(0, 0, s.Width, s.Height, 0, "#1c232b"); Props.Stars(s, 30, 5, 160); s.Rect(40, 120, 300, 480, 4, "#2f3b45"); s.Rect(560, 120, 300, 480, 4, "#2f3b45"); s.Rect(240, 260, 80, 70, 4, Palette.Gold, "opacity=\"0.8\""); s.Rect(580, 260, 80, 70, 4, "#1c232b"); },
-            s => { Props.Phone(s, 450, 560, 2.2); s.Rect(418, 420, 64, 44, 3, "#3b4650"); s.Rect(424, 444, 40, 12, 4, Palette.White); s.Circle(430, 440, 6, "#f0c9a0"); },
-            s => { s.Rect(60, 470, 220, 40, 4, Palette.Slate); MoreProps.Pot(s, 170, 470, 0.8); s.Group("opacity=\"0.7\"", g => { g.Circle(150, 330, 40, "#3a3a3a"); g.Circle(200, 290, 34, "#3a3a3a"); g.Circle(170, 250, 28, "#4a4a4a"); }); },
+            s => { Props.Phone(s, 450, 560, 2.2); s.Rect(418, 420, 64, 44, 3, "#3b4650"); s.Rect(424, 444, 40, 12, 4, Palette.White); s.Circle(430, 440, 6, "#f0c9a0"); s.Rect(470, 426, 8, 26, 3, "#101418"); s.Circle(474, 424, 5, "#101418"); },
+            s => { MoreProps.Bed(s, 170, 560, 0.7); s.Circle(80, 490, 16, "#f0c9a0"); s.Rect(250, 360, 80, 200, 4, "#5a4030"); s.Path("M200,560 L206,470 Q230,456 254,470 L260,560 Z", "#101418"); s.Circle(230, 444, 24, "#101418"); s.Circle(222, 442, 3, Palette.Gold); s.Circle(238, 442, 3, Palette.Gold); },
             s => { Mai(s, 620, 330, 0.7); Props.Phone(s, 660, 250, 0.4); s.Rect(560, 228, 44, 20, 8, Palette.Night); MoreProps.Speech(s, 700, 130, 110, 56, "!!"); },
         ]);
     }

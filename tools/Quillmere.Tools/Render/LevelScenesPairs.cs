@@ -32,9 +32,9 @@ internal static partial class LevelScenes
         yield return new("2-2",
         [
             s => { Props.Backdrop(s, "#ffe3a0", "#e2c690", 440); Props.Sun(s, 450, 90, 70); },
-            s => { Li(s, 260, 560, 1.1); s.Rect(226, 370, 68, 14, 6, Palette.White, "transform=\"rotate(-10 260 377)\""); s.Circle(130, 540, 36, "none", $"stroke=\"{Palette.Night}\" stroke-width=\"8\""); s.Circle(60, 540, 36, "none", $"stroke=\"{Palette.Night}\" stroke-width=\"8\""); },
+            s => { Li(s, 260, 560, 1.1); s.Rect(70, 470, 90, 40, 10, Palette.Slate, s.Shadow()); s.Rect(150, 480, 26, 20, 3, Palette.InkSoft); for (var i = 0; i < 5; i++) s.Stroke($"M{84 + i * 14},470 l0,-14", Palette.InkSoft, 4); for (var i = 0; i < 9; i++) s.Stroke($"M{60 + i * 34},{570 + (i % 3) * 8} q8,-10 16,0", Palette.Ink, 3); },
             s => { Props.Moon(s, 780, 90, 40); s.Circle(620, 500, 48, "#e39a3b"); s.Stroke("M560,440 L680,540 M580,540 L690,450", Palette.InkSoft, 6); },
-            s => { MoreProps.Gift(s, 5, 260, 350, 120); Props.Person(s, 420, 570, 0.7, Palette.Sky, child: true); Props.Person(s, 500, 570, 0.7, Palette.Leaf, child: true); MoreProps.Speech(s, 400, 200, 200, 70, "老虎哥"); },
+            s => { MoreProps.Gift(s, 5, 260, 350, 120); Props.Person(s, 420, 570, 0.7, Palette.Sky, child: true); Props.Person(s, 500, 570, 0.7, Palette.Leaf, child: true); MoreProps.Speech(s, 400, 200, 180, 70, "虎哥"); },
         ]);
         yield return new("2-3",
         [
@@ -92,7 +92,7 @@ internal static partial class LevelScenes
         yield return new("3-3",
         [
             s => { Props.Room(s, "#e6ecea", "#b9a17e"); },
-            s => { Props.Door(s, 450, 432, 1.7); s.Stroke("M560,92 L600,92", Palette.Rust, 4); s.Raw($"<text x=\"612\" y=\"102\" font-size=\"34\" font-family=\"sans-serif\" fill=\"{Palette.Rust}\">1.78</text>"); },
+            s => { Props.Door(s, 450, 432, 1.7); s.Rect(300, 70, 300, 34, 4, "#7a5234", s.Shadow()); s.Stroke("M610,104 L650,104", Palette.Rust, 4); s.Raw($"<text x=\"660\" y=\"114\" font-size=\"34\" font-family=\"sans-serif\" fill=\"{Palette.Rust}\">1.77</text>"); },
             s => { Props.Cup(s, 160, 560, 1.2); s.Ellipse(250, 556, 50, 18, "#e2b878"); MoreProps.Speech(s, 100, 330, 220, 70, "赌!"); },
             s => { Zhang(s, 700, 570, 1.0); MoreProps.Gift(s, 11, 700, 368, 70); Props.Phone(s, 800, 470, 0.6); },
         ]);
@@ -120,8 +120,8 @@ internal static partial class LevelScenes
         yield return new("3-7",
         [
             s => { s.Rect(0, 0, s.Width, s.Height, 0, "#1f2427"); s.Rect(0, 480, s.Width, 120, 0, "#2c3236"); s.Rect(340, 240, 220, 260, 6, "#9fc0c4", "opacity=\"0.25\""); s.Rect(330, 480, 240, 40, 4, "#3a4248"); MoreProps.Gift(s, 12, 450, 380, 160); },
-            s => { Zhang(s, 200, 600, 0.9, sad: true); MoreProps.Speech(s, 120, 220, 160, 60, "!!"); Mai(s, 780, 580, 0.8); },
-            s => { s.Rect(620, 260, 30, 60, 10, Palette.Slate); s.Circle(635, 250, 18, Palette.Night); },
+            s => { Zhang(s, 200, 600, 0.9, sad: true); MoreProps.Speech(s, 120, 220, 160, 60, "!!"); s.Rect(680, 380, 190, 140, 8, Palette.Night, s.Shadow()); s.Rect(692, 392, 166, 104, 4, "#3b5560"); s.Group("opacity=\"0.9\"", g => Mai(g, 775, 500, 0.5)); s.Rect(760, 520, 30, 30, 2, Palette.Night); },
+            s => { s.Rect(700, 0, 12, 60, 2, Palette.Slate); s.Rect(660, 56, 90, 40, 8, Palette.Slate, "transform=\"rotate(18 705 76)\""); s.Circle(662, 92, 12, Palette.Night); s.Circle(662, 92, 5, Palette.Berry); },
             s => { s.Circle(450, 230, 12, Palette.Berry); s.Path("M580,260 L610,240 L610,300 L580,280 Z", Palette.Slate); s.Stroke("M620,250 q12,20 0,40 M632,240 q20,30 0,60", Palette.Gold, 3); MoreProps.Speech(s, 560, 120, 160, 60, "晚安"); },
         ]);
         yield return new("3-8",

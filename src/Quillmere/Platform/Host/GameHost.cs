@@ -108,6 +108,12 @@ public class GameHost
     /// <summary>Queues work for the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once, on the first frame at least <paramref name="seconds"/> of game time from now;
+    /// cancel the handle to drop it. A behaviour's own <see cref="Behaviour.Schedule"/> also dies with the behaviour.
+    /// </summary>
+    public ScheduledCall Schedule(float seconds, Action action) => Routines.Schedule(seconds, action, null);
+
     public void Quit()
     {
         if (IsQuitRequested)

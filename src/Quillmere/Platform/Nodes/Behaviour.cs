@@ -29,6 +29,9 @@ public abstract class Behaviour
 
     internal bool IsAttached => _node is not null;
 
+    /// <summary>Disabled, detached or on an inactive node: its routines and scheduled calls wait.</summary>
+    internal bool IsSuspended => !Enabled || !IsAttached || !Node.ActiveInHierarchy;
+
     internal IReadOnlyList<Routine> Routines => _routines;
 
     internal void Attach(Node node)
@@ -89,6 +92,17 @@ public abstract class Behaviour
         _routines.Add(started);
         Host.Routines.Add(started);
         return started;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time, like a routine that waits and
+    /// then acts: it waits while this behaviour is paused and never runs once it is destroyed.
+    /// </summary>
+    public ScheduledCall Schedule(float seconds, Action action)
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"{GetType().Name} was destroyed; it cannot schedule calls.");
+        return Host.Routines.Schedule(seconds, action, this);
     }
 
     public void StopRoutine(Routine? routine)

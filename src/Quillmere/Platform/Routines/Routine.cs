@@ -32,7 +32,7 @@ public sealed class Routine
         _wait = null;
     }
 
-    internal bool IsPaused => !Owner.Enabled || !Owner.IsAttached || !Owner.Node.ActiveInHierarchy;
+    internal bool IsPaused => Owner.IsSuspended;
 
     /// <summary>Whether the current wait is over at this time.</summary>
     internal bool CanResume(double time)

@@ -7,13 +7,13 @@ public static class CorruptFiles
 {
     public const string Marker = ".corrupt-";
 
-    /// <summary>Clock used for the timestamp in the name; the host may replace it with its own.</summary>
-    public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
-
-    /// <summary>Renames the file and returns its new path, or null when it could not be moved (logged).</summary>
-    public static string? SetAside(string path)
+    /// <summary>
+    /// Renames the file and returns its new path, or null when it could not be moved (logged). The name's time comes
+    /// from <paramref name="time"/>, the system clock by default.
+    /// </summary>
+    public static string? SetAside(string path, TimeProvider? time = null)
     {
-        var stamp = UtcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = (time ?? TimeProvider.System).GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = path + Marker + stamp;
         for (var n = 1; File.Exists(target); n++)
         {

@@ -3,11 +3,14 @@ using Quillmere.Platform.Nodes;
 
 namespace Quillmere.Platform.Tweening;
 
-/// <summary>Tweens of a node's own properties that read as sentences; each dies with its node.</summary>
+/// <summary>
+/// Tweens of a node's own properties that read as sentences; each dies with its node. Without a duration a tween
+/// jumps to its value, which starts a chain: <c>panel.MoveToY(-500f).Then().MoveToY(0f, 0.4f)</c>.
+/// </summary>
 public static class NodeTweens
 {
     /// <summary>Fades an opacity group's alpha, or the alpha of a coloured node (image, label).</summary>
-    public static Tween FadeTo(this Node node, float alpha, float duration, Ease ease = Tween.DefaultEase)
+    public static Tween FadeTo(this Node node, float alpha, float duration = 0f, Ease ease = Tween.DefaultEase)
     {
         return node switch
         {
@@ -19,7 +22,7 @@ public static class NodeTweens
         };
     }
 
-    public static Tween ColorTo(this Node node, Color color, float duration, Ease ease = Tween.DefaultEase)
+    public static Tween ColorTo(this Node node, Color color, float duration = 0f, Ease ease = Tween.DefaultEase)
     {
         if (node is not IColored colored)
             throw new InvalidOperationException($"ColorTo needs a coloured node (image, label); {node} is not one.");
@@ -28,31 +31,31 @@ public static class NodeTweens
     }
 
     /// <summary>Moves the anchored position.</summary>
-    public static Tween MoveTo(this Node node, Vector2 position, float duration, Ease ease = Tween.DefaultEase) =>
+    public static Tween MoveTo(this Node node, Vector2 position, float duration = 0f, Ease ease = Tween.DefaultEase) =>
         On(node, new ValueTween<Vector2>(() => node.AnchoredPosition, p => node.AnchoredPosition = p,
             (a, t) => Vector2.Lerp(a, position, t), duration), ease);
 
-    public static Tween MoveToX(this Node node, float x, float duration, Ease ease = Tween.DefaultEase) =>
+    public static Tween MoveToX(this Node node, float x, float duration = 0f, Ease ease = Tween.DefaultEase) =>
         On(node, Tween.FloatTo(() => node.AnchoredPosition.X,
             v => node.AnchoredPosition = node.AnchoredPosition with { X = v }, x, duration), ease);
 
-    public static Tween MoveToY(this Node node, float y, float duration, Ease ease = Tween.DefaultEase) =>
+    public static Tween MoveToY(this Node node, float y, float duration = 0f, Ease ease = Tween.DefaultEase) =>
         On(node, Tween.FloatTo(() => node.AnchoredPosition.Y,
             v => node.AnchoredPosition = node.AnchoredPosition with { Y = v }, y, duration), ease);
 
-    public static Tween ScaleTo(this Node node, Vector2 scale, float duration, Ease ease = Tween.DefaultEase) =>
+    public static Tween ScaleTo(this Node node, Vector2 scale, float duration = 0f, Ease ease = Tween.DefaultEase) =>
         On(node, new ValueTween<Vector2>(() => node.Scale, s => node.Scale = s,
             (a, t) => Vector2.Lerp(a, scale, t), duration), ease);
 
-    public static Tween ScaleTo(this Node node, float scale, float duration, Ease ease = Tween.DefaultEase) =>
+    public static Tween ScaleTo(this Node node, float scale, float duration = 0f, Ease ease = Tween.DefaultEase) =>
         node.ScaleTo(new Vector2(scale), duration, ease);
 
     /// <summary>Rotates to an angle in degrees, counter-clockwise.</summary>
-    public static Tween RotateTo(this Node node, float degrees, float duration, Ease ease = Tween.DefaultEase) =>
+    public static Tween RotateTo(this Node node, float degrees, float duration = 0f, Ease ease = Tween.DefaultEase) =>
         On(node, Tween.FloatTo(() => node.Rotation, r => node.Rotation = r, degrees, duration), ease);
 
     /// <summary>Tweens the size delta.</summary>
-    public static Tween SizeTo(this Node node, Vector2 sizeDelta, float duration, Ease ease = Tween.DefaultEase) =>
+    public static Tween SizeTo(this Node node, Vector2 sizeDelta, float duration = 0f, Ease ease = Tween.DefaultEase) =>
         On(node, new ValueTween<Vector2>(() => node.SizeDelta, s => node.SizeDelta = s,
             (a, t) => Vector2.Lerp(a, sizeDelta, t), duration), ease);
 
@@ -67,6 +70,14 @@ public static class NodeTweens
     public static Tween PunchPosition(this Node node, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         On(node, new ValueTween<Vector2>(() => node.AnchoredPosition, p => node.AnchoredPosition = p,
             (a, t) => a + punch * Easing.Punch(t, vibrato, elasticity), duration), Ease.Linear);
+
+    /// <summary>Starts a chain on this node that waits <paramref name="seconds"/> before its first tween.</summary>
+    public static TweenChain Delay(this Node node, float seconds)
+    {
+        var sequence = Tween.Sequence(node);
+        sequence.AppendInterval(seconds);
+        return new TweenChain(sequence, node);
+    }
 
     private static Tween On(Node node, Tween tween, Ease ease) => Tween.Register(tween, node).SetEase(ease);
 }

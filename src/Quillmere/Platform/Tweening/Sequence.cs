@@ -14,6 +14,9 @@ public sealed class Sequence : Tween
         SetEase(Ease.Linear);
     }
 
+    /// <summary>Starts an empty sequence on the running host with the tag that names the whole timeline.</summary>
+    public static Sequence Create(string tag) => (Sequence)Tween.Sequence().SetTag(tag);
+
     /// <summary>Adds a tween at the end of the timeline.</summary>
     public Sequence Append(Tween tween) => Insert(_cursor, tween);
 

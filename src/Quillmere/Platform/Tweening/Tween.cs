@@ -165,6 +165,28 @@ public abstract class Tween
     /// <summary>What a routine yields to wait until this tween completes or is killed.</summary>
     public Routines.WaitInstruction WaitFor() => Routines.Wait.Until(() => !IsActive);
 
+    /// <summary>
+    /// Continues the chain after this tween ends, <paramref name="delay"/> seconds later, with another tween of the
+    /// same node. The first <c>Then</c> moves the tween into a <see cref="Tweening.Sequence"/> that takes its node and tag.
+    /// </summary>
+    public TweenChain Then(float delay = 0f)
+    {
+        var node = Target ?? throw new InvalidOperationException(
+            "Then() chains tweens of one node and this tween animates none; build a Sequence instead.");
+        var sequence = Parent;
+        if (sequence is null)
+        {
+            if (Runner is not { } runner || _started && _elapsed > 0f)
+                throw new InvalidOperationException("Chain a tween with Then() as it is created, before it plays.");
+            sequence = new Sequence();
+            sequence.SetTarget(node).SetTag(Tag);
+            runner.Add(sequence);
+            sequence.Append(this);
+        }
+        sequence.AppendInterval(delay);
+        return new TweenChain(sequence, node);
+    }
+
     /// <summary>Jumps to the end and completes (same as <c>Kill(true)</c>).</summary>
     public void Complete() => Kill(complete: true);
 
@@ -282,8 +304,8 @@ public abstract class Tween
     public static Tween Delayed(float seconds, Action action) =>
         Register(new ValueTween<float>(() => 0f, _ => { }, (a, _) => a, seconds)).SetEase(Ease.Linear).OnComplete(action);
 
-    /// <summary>Starts an empty sequence on the running host.</summary>
-    public static Sequence Sequence() => (Sequence)Register(new Sequence());
+    /// <summary>Starts an empty sequence on the running host, or on the host of <paramref name="target"/> and dying with it.</summary>
+    public static Sequence Sequence(Node? target = null) => (Sequence)Register(new Sequence(), target);
 
     /// <summary>An unregistered tween of a float from its value at the start to <paramref name="target"/>.</summary>
     internal static ValueTween<float> FloatTo(Func<float> getter, Action<float> setter, float target, float duration) =>

@@ -116,12 +116,13 @@ public sealed class CollectionDetailManager : Behaviour
 
     public void AnimateOnItems()
     {
+        var drops = SlotAnimations.Drops(AnimationID);
         for (var k = 0; k < CollectionDetailStoryItems.Count; k++)
         {
             var node = CollectionDetailStoryItems[k].Node;
             if (node.Active)
             {
-                StartRoutine(SlotAnimations.DropIn(node, SlotAnimations.Delay(k), shown => node.Active = shown, Audio, SoundEffects.PaperFlipSubtle, -0.1f, AnimationID));
+                SlotAnimations.DropIn(drops, node, k, shown => node.Active = shown, Audio, SoundEffects.PaperFlipSubtle, -0.1f);
             }
         }
     }

@@ -170,12 +170,13 @@ public sealed class CollectionListManager : Behaviour
 
     public void AnimateOnItems()
     {
+        var drops = SlotAnimations.Drops(AnimationID);
         for (var k = 0; k < Items.Count; k++)
         {
             var item = Items[k];
             if (item.Node.Active)
             {
-                StartRoutine(SlotAnimations.DropIn(item.Node, SlotAnimations.Delay(k), shown => item.Group.Alpha = shown ? 1f : 0f, Audio, SoundEffects.DropBook, 0.1f, AnimationID));
+                SlotAnimations.DropIn(drops, item.Node, k, shown => item.Group.Alpha = shown ? 1f : 0f, Audio, SoundEffects.DropBook, 0.1f);
             }
         }
     }

@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using Quillmere.Model.Audio;
 using Quillmere.Model.Economy;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
-using Quillmere.Platform.Routines;
 using Quillmere.Platform.Text;
 using Quillmere.Services;
 using Quillmere.UI;
@@ -85,12 +83,12 @@ public sealed class MushroomCountdownButton : Behaviour
     public void CountdownTriggered()
     {
         CountdownText.Text = FormatCountdown(Countdown);
-        StartRoutine(CountdownWaiting());
+        Schedule(1f, CountdownWaiting);
     }
 
-    public IEnumerator CountdownWaiting()
+    /// <summary>The one-second tick, a second after <see cref="CountdownTriggered"/>.</summary>
+    public void CountdownWaiting()
     {
-        yield return Wait.Seconds(1f);
         Countdown--;
         ServerTime++;
         if (Countdown > 0)
@@ -161,7 +159,7 @@ public sealed class MushroomCountdownButton : Behaviour
         }
         IsRequesting = false;
         var data = reply.Body == null ? null : TimeDataFromServer.Read(reply.Body);
-        if (data == null || !data.TryGetUnixSeconds(TimeZoneInfo.Local, out var serverTime))
+        if (data == null || !data.TryGetUnixSeconds(Services.TimeProvider.LocalTimeZone, out var serverTime))
         {
             Log.Error("The server time answer has no readable \"iso\" date");
             return;

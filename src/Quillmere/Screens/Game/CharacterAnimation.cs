@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
-using Quillmere.Platform.Routines;
 using Quillmere.Platform.Tweening;
 
 namespace Quillmere.Screens.Game;
@@ -15,6 +13,7 @@ public class CharacterAnimation : Behaviour
     public const float BlockerDuration = 0.9f;
     public const float BlockerScale = 1.2f;
     public const float Lifetime = 2f;
+    public const string AnimationID = "CharacterAnimation";
 
     public static readonly Color MinorParticleColor = Color.FromBytes(76, 37, 8, 255);
     public static readonly Color ImportantParticleColor = Color.FromBytes(162, 98, 36, 255);
@@ -49,16 +48,11 @@ public class CharacterAnimation : Behaviour
         BlockerImage.Color = blockerColor;
     }
 
-    public void Play()
-    {
-        BlockerImage.ScaleTo(new Vector2(BlockerScale, BlockerScale), BlockerDuration);
-        BlockerImage.FadeTo(0f, BlockerDuration);
-        StartRoutine(DestroyLater());
-    }
-
-    private IEnumerator DestroyLater()
-    {
-        yield return Wait.Seconds(Lifetime);
-        Node.Destroy();
-    }
+    /// <summary>The blocker grows and fades; the effect removes itself once its particles are gone too.</summary>
+    public void Play() =>
+        Tween.Sequence()
+            .Append(BlockerImage.ScaleTo(new Vector2(BlockerScale, BlockerScale), BlockerDuration))
+            .Join(BlockerImage.FadeTo(0f, BlockerDuration))
+            .InsertCallback(Lifetime, Node.Destroy)
+            .SetTag(AnimationID);
 }

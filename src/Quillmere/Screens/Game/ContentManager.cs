@@ -1,208 +1,447 @@
 using System.Text;
 using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Gifts;
 using Quillmere.Model.Puzzle;
+using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
+using Quillmere.Screens.LevelComplete;
 using Quillmere.Services;
 using Quillmere.UI;
+using static Quillmere.Screens.Game.StoryTextRenderer;
 
 namespace Quillmere.Screens.Game;
 
 /// <summary>
-/// Builds every text of the game scene from the level model: the story view's rich text, the keyword
-/// history, the author line and (in the other half of this class) the dialog pages.
+/// Builds every page the narrator shows on the game screen, and the screen's other small texts (author line, toast,
+/// gift line, level-complete content). Building a page changes nothing: whatever a page sets off happens in the flow
+/// that shows it or in its buttons' actions, which call back into <see cref="TurtleGameManager"/>.
 /// </summary>
-public partial class ContentManager
+public class ContentManager
 {
-    public const string StoryFontName = "Chinese_font_SDF";
-    public const string IdeographicSpace = "\u3000";
+    public const string DialogHighlight = "<" + SpecsManager.HighlightColorForDialogText + ">";
+    private const string ColorClose = "</color>";
+    private const string VerticalTab = "\u000B";
+    private const string GiveUpText = "算了，我要自己想";
 
-    private const string StoryHighlightOpen = "<mark=" + SpecsManager.HighlightColorForStoryText + ">";
-    private const string HighlightClose = "</mark>";
+    public readonly LevelDataManager LevelDataManager;
+    private readonly TurtleGameManager? _game;
+    private readonly GameServices? _services;
 
-    public TurtleGameManager? TurtleGameManager;
-
-    /// <summary>The game's services, for the pages whose buttons spend, play sounds or hand out gifts.</summary>
-    public GameServices? Services;
-    public LevelDataManager LevelDataManager;
-    public LevelPictureManager? PictureManager;
-
+    /// <param name="turtleGameManager">The screen whose flows the buttons call; pages built without one only read.</param>
+    /// <param name="services">For the pages that read the wallet or the gift table.</param>
     public ContentManager(LevelDataManager levelDataManager, TurtleGameManager? turtleGameManager = null,
-        LevelPictureManager? pictureManager = null)
+        GameServices? services = null)
     {
         LevelDataManager = levelDataManager;
-        TurtleGameManager = turtleGameManager;
-        PictureManager = pictureManager;
+        _game = turtleGameManager;
+        _services = services;
     }
 
     private LevelData LevelData => LevelDataManager.LevelData;
 
     private LevelMetadata LevelMetadata => LevelDataManager.LevelMetadata;
 
-    /// <summary>
-    /// The whole story as rich text for one redraw. <paramref name="highlightIndex"/> counts into the
-    /// result's marked words (<see cref="StoryTextRenderingStage.RevealWord"/>) or exposed sentences
-    /// (<see cref="StoryTextRenderingStage.RevealSentence"/>); −1 draws no step.
-    /// </summary>
-    public StoryTextRenderingResult StoryText(KeywordSubmissionResult? result, StoryTextRenderingStage stage,
-        int highlightIndex) => StoryText(LevelData, result, stage, highlightIndex);
+    private TurtleGameManager Game =>
+        _game ?? throw new InvalidOperationException("Dialog actions need the scene's TurtleGameManager.");
 
-    /// <summary>The story text of <paramref name="level"/>; see the instance overload.</summary>
-    public static StoryTextRenderingResult StoryText(LevelData level, KeywordSubmissionResult? result,
-        StoryTextRenderingStage stage, int highlightIndex)
+    private void Show(DialogContent content) => Game.RenderDialog(content);
+
+    private MushroomManager Wallet => GameServices.MushroomManager;
+
+    private GameServices GameServices =>
+        _services ?? throw new InvalidOperationException("Pages that read the wallet or the gifts need the game's services.");
+
+    public string AuthorText() => "作者：" + LevelMetadata.Author;
+
+    public DialogContent DialogForGameStart()
     {
-        var body = new StringBuilder();
-        var positions = new List<StoryTextAnimationInfo>();
+        var content = new DialogContent("这是为什么呢？来猜一猜吧～") { AvatarType = DialogAvatarType.Turtle2 };
+        content.AddButton("开始", () => Game.StartLevel());
+        return content;
+    }
 
-        LevelWordIndex? highlightWord = null;
-        if (highlightIndex >= 0 && stage == StoryTextRenderingStage.RevealWord && result is not null)
-            highlightWord = result.MarkedWordIndexes[highlightIndex];
+    public DialogContent DialogForLevelUnavailable()
+    {
+        var content = new DialogContent("这个故事暂时打不开，先去看看别的故事吧。") { AvatarType = DialogAvatarType.Turtle0 };
+        content.AddButton("返回故事集", () => Game.BackToCollection());
+        return content;
+    }
 
-        // The two ideographic spaces that open the text are characters 0 and 1.
-        var p = 2;
-        var c = -1;
-        var leadingSpace = true;
-        var sentences = level.Sentences;
-        var sentenceText = new StringBuilder();
+    public DialogContent DialogForIdleState()
+    {
+        var content = new DialogContent("有什么想法吗？") { AvatarType = DialogAvatarType.Turtle1 };
+        content.AddButton("看看提示", () => Show(DialogForHints()));
+        content.AddButton("猜关键词", () => Game.ShowInputBar());
+        return content;
+    }
 
-        for (var i = 0; i < sentences.Length; i++)
+    public DialogContent DialogForGameComeBack()
+    {
+        var content = DialogForIdleState();
+        content.Text = "欢迎回来～ " + content.Text;
+        return content;
+    }
+
+    public DialogContent DialogForGameComeBackCompleted()
+    {
+        var content = new DialogContent("欢迎回来～ 要重玩这个故事吗？")
         {
-            var s = sentences[i];
-            if (s.State == SentenceState.Hidden)
-                continue;
+            AvatarType = DialogAvatarType.Turtle2,
+            ButtonDirection = DialogButtonLayoutDirection.Vertical,
+        };
+        content.AddButton("保存汤面和汤底到相册", () => Game.Ending.ShareImages());
+        content.AddButton("重玩一次（本关的进度会被清除）", () => Game.RestartLevel());
+        return content;
+    }
 
-            var revealedByResult = result is not null && result.ExposedSentences.Contains(s);
-            if (revealedByResult)
-                c++;
+    public DialogContent DialogForLevelFinish()
+    {
+        var content = new DialogContent("恭喜，所有的核心词都出来了～ 可以看到完整的故事啦。")
+        {
+            AvatarType = DialogAvatarType.Turtle7,
+        };
+        content.AddButton("来吧", () => Game.Ending.FinishLevel());
+        return content;
+    }
 
-            sentenceText.Clear();
-            for (var j = 0; j < s.Words.Length; j++)
+    public DialogContent DialogForHints()
+    {
+        var content = new DialogContent();
+        var hints = LevelData.TriggeredHints();
+        if (hints.Count > 0)
+        {
+            var text = new StringBuilder();
+            foreach (var hint in hints)
             {
-                var w = s.Words[j];
-                var marked = stage == StoryTextRenderingStage.RevealWord && result is not null && IsMarked(result, i, j);
-                var animate = false;
-
-                var visible = w.IsExposed();
-                if (s.State == SentenceState.Exposed)
-                {
-                    switch (stage)
-                    {
-                        case StoryTextRenderingStage.RevealWord:
-                            visible = !revealedByResult || (w.IsExposed() && w.ExposureType != WordExposureType.Sentence);
-                            break;
-                        case StoryTextRenderingStage.RevealSentence:
-                            if (revealedByResult && w.ExposureType is WordExposureType.Sentence or WordExposureType.None)
-                            {
-                                visible = c <= highlightIndex;
-                                animate = c == highlightIndex;
-                            }
-                            else
-                            {
-                                visible = true;
-                            }
-                            break;
-                        default:
-                            visible = true;
-                            break;
-                    }
-                }
-
-                if (highlightWord is not null && marked)
-                {
-                    if (IsLater(i, j, highlightWord))
-                        visible = false;
-                    else if (highlightWord.SentenceIndex == i && highlightWord.WordIndex == j)
-                        animate = true;
-                }
-
-                var display = DisplayText(w.Text);
-                var n = display.Length;
-                string piece;
-                if (visible)
-                {
-                    piece = marked ? StoryHighlightOpen + display + HighlightClose : display;
-                    leadingSpace = true;
-                }
-                else
-                {
-                    piece = HiddenWordPiece(w, n, result is not null && result.ClickedWords.Contains(w));
-                    if (leadingSpace)
-                    {
-                        piece = " " + piece;
-                        p += n + 1;
-                    }
-                    else
-                    {
-                        p += n;
-                    }
-                    leadingSpace = false;
-                }
-
-                if (animate)
-                {
-                    for (var k = 0; k < w.Text.Length; k++)
-                        positions.Add(new StoryTextAnimationInfo(p + k, w.Rating));
-                }
-
-                sentenceText.Append(WrapTextInColorTag(piece, SpecsManager.TextColorOfWordRating(w.Rating)));
-                p += n;
+                var line = "· " + hint.Answer + "\n";
+                text.Append(hint.IsImportant ? WrapTextInColorTag(line, SpecsManager.HighlightColorForDialogText) : line);
             }
-
-            if (stage == StoryTextRenderingStage.RevealSentence && revealedByResult && c <= highlightIndex)
-                body.Append(StoryHighlightOpen).Append(sentenceText).Append(HighlightClose);
-            else
-                body.Append(sentenceText);
+            content.Text = text.ToString();
         }
-
-        var text = "<font=\"" + StoryFontName + "\">" + IdeographicSpace + IdeographicSpace + body + "\n\n\n";
-        return new StoryTextRenderingResult(text, positions);
-    }
-
-    /// <summary>The word as the story draws it: script escapes become spaces and indented line breaks.</summary>
-    public static string DisplayText(string rawText) =>
-        rawText.Replace("&nbsp;", " ")
-            .Replace("\\n", "\n")
-            .Replace("\n", "\n" + IdeographicSpace + IdeographicSpace);
-
-    private static string HiddenWordPiece(Word w, int length, bool clicked)
-    {
-        var placeholder = new StringBuilder();
-        for (var k = 0; k < length; k++)
-            placeholder.Append(w.Rating.Placeholder).Append(' ');
-        var piece = "<link=" + w.Text + "><size=39>" + placeholder + "</size></link>";
-        return clicked ? StoryHighlightOpen + piece + HighlightClose : piece;
-    }
-
-    private static bool IsMarked(KeywordSubmissionResult result, int sentenceIndex, int wordIndex)
-    {
-        foreach (var index in result.MarkedWordIndexes)
+        else
         {
-            if (index.SentenceIndex == sentenceIndex && index.WordIndex == wordIndex)
-                return true;
+            content.Text = "目前还没有发现提示。";
+            content.AvatarType = DialogAvatarType.Turtle0;
         }
-        return false;
+
+        if (LevelData.BuyableHints().Count > 0 || LevelDataManager.BuyablePictureIndexes().Count > 0)
+        {
+            content.ButtonDirection = DialogButtonLayoutDirection.Horizontal;
+            content.AddButton("再给点提示吧", () => Show(DialogForBuyHints()));
+        }
+        content.AddButton("好，知道了", () => Show(DialogForIdleState()));
+        return content;
     }
 
-    private static bool IsLater(int sentenceIndex, int wordIndex, LevelWordIndex than) =>
-        sentenceIndex > than.SentenceIndex || (sentenceIndex == than.SentenceIndex && wordIndex > than.WordIndex);
+    public DialogContent DialogForBuyHints()
+    {
+        var content = new DialogContent("服务周到，价格公道，今天来点什么提示呢？")
+        {
+            AvatarType = DialogAvatarType.Turtle2,
+            ButtonDirection = DialogButtonLayoutDirection.Vertical,
+        };
+        if (LevelData.BuyableHints().Count > 0)
+            content.AddButton("要文字提示" + PriceSuffix(MushroomManager.BuyHintPrice), () => Game.Shop.BuyHint());
+        if (LevelDataManager.BuyablePictureIndexes().Count > 0)
+            content.AddButton("给看看照片" + PriceSuffix(MushroomManager.BuyPicturePrice), () => Game.Shop.BuyPicture());
+        content.AddButton(GiveUpText, () => Show(DialogForIdleState()));
+        return content;
+    }
 
-    /// <summary><paramref name="text"/> inside a colour tag, or unchanged when there is no colour.</summary>
-    public static string WrapTextInColorTag(string text, string? color) =>
-        color is null ? text : "<" + color + ">" + text + "</color>";
+    /// <summary>The small price line of a purchase button.</summary>
+    private static string PriceSuffix(int price) =>
+        string.Format("<size=26><{0}>（-{1} 白蘑菇）</color></size>", SpecsManager.HighlightColorForDialogButton, price);
 
-    /// <summary>The keyword history line, newest first; missed keywords are struck through.</summary>
-    public static string HistoryText(IEnumerable<KeywordInputHistoryItem> keywordInputHistory)
+    /// <summary>The top-up offer; <paramref name="nextContent"/> is the page to return to once the player has enough.</summary>
+    public DialogContent DialogForNotEnoughMushrooms(DialogContent nextContent, DialogManager dialogManager)
+    {
+        var content = new DialogContent("你的蘑菇不够哦。可以用金蘑菇换到更多白蘑菇，或者也可以看一段广告～")
+        {
+            AvatarType = DialogAvatarType.Turtle4,
+            ButtonDirection = DialogButtonLayoutDirection.Vertical,
+        };
+        Action giveUp = () => Show(DialogForIdleState());
+        content.AddAdButton(string.Format("+{0}白蘑菇", MushroomManager.WatchAdEarningWhiteMushroom), () =>
+            CommonContentManager.ShowRewardVideo(dialogManager, giveUp, () =>
+            {
+                Wallet.WatchAdForWhiteMushroom();
+                dialogManager.SetContent(DialogForWatchedAd(nextContent));
+            }));
+        if (Wallet.GoldMushrooms() > 0)
+        {
+            content.AddButton("用金蘑菇换" + CommonContentManager.WrapInDialogButtonHighlight(
+                string.Format("（-1金蘑菇 +{0}白蘑菇）", MushroomManager.ExchangeWhiteMushroomPrice)), () =>
+            {
+                Wallet.ExchangeWhiteMushroom();
+                dialogManager.SetContent(nextContent);
+            });
+        }
+        content.AddButton(GiveUpText, giveUp);
+        return content;
+    }
+
+    public DialogContent DialogForWatchedAd(DialogContent dialogContext)
+    {
+        var content = new DialogContent(string.Format("谢谢支持！你得到了 {0} 个白蘑菇～",
+            MushroomManager.WatchAdEarningWhiteMushroom)) { AvatarType = DialogAvatarType.Turtle3 };
+        content.AddButton("开心地收下", () => Show(dialogContext));
+        return content;
+    }
+
+    public DialogContent DialogForBoughtHint(Hint? hint)
+    {
+        var content = new DialogContent("谢谢～ 我的提示是：\n" +
+            WrapTextInColorTag(hint?.Answer ?? "", SpecsManager.HighlightColorForDialogText) + "\n怎么样，很有用吧？")
+        {
+            AvatarType = DialogAvatarType.Turtle2,
+        };
+        content.AddButton("原来是这样", () => Show(DialogForIdleState()));
+        return content;
+    }
+
+    /// <summary>The page after buying picture <paramref name="index"/>; the flow that shows it makes the picture blink.</summary>
+    public DialogContent DialogForBoughtPicture(int index)
+    {
+        var content = new DialogContent("谢谢～ 照片中的内容增加了。\n怎么样，很有用吧？")
+        {
+            AvatarType = DialogAvatarType.Turtle2,
+        };
+        content.AddButton("原来是这样", () =>
+        {
+            Game.RenderPictures();
+            Show(DialogForIdleState());
+        });
+        return content;
+    }
+
+    public DialogContent DialogForBuyWord(Word word)
+    {
+        var text = new StringBuilder("想知道这个词是什么吗？");
+        var name = word.Rating.RatingType switch
+        {
+            WordRatingType.Core => "核心因素",
+            WordRatingType.Important => "重要线索",
+            _ => null,
+        };
+        if (name is not null)
+            text.Append("它是故事的").Append(WrapTextInColorTag(name, SpecsManager.TextColorOfWordRatingInDialog(word.Rating))).Append('。');
+        text.AppendFormat("给我 {0} 个白蘑菇，我就告诉你～", word.Rating.Cost);
+
+        var content = new DialogContent(text.ToString()) { AvatarType = DialogAvatarType.Turtle2 };
+        content.AddButton("好吧" + PriceSuffix(word.Rating.Cost), () => Game.Shop.BuyWord(word));
+        content.AddButton(GiveUpText, () =>
+        {
+            Game.RenderStoryText(null, StoryTextRenderingStage.Trivial);
+            Show(DialogForIdleState());
+        });
+        return content;
+    }
+
+    public DialogContent DialogForBoughtWord(Word word, KeywordSubmissionResult result)
+    {
+        var content = DialogForSubmissionResult(result);
+        content.Text = "谢谢～ 这个词是：" + WrapTextInColorTag(word.Text, SpecsManager.TextColorOfWordRatingInDialog(word.Rating))
+            + "。\n" + content.Text;
+        content.AvatarType = DialogAvatarType.Turtle3;
+        return content;
+    }
+
+    /// <summary>
+    /// The page after a keyword or purchase with progress. Its button leads on through the sentence reveal and
+    /// the picture page. When the result has only pictures to tell, it is the picture page itself (see
+    /// <see cref="OpensWithPicturePage"/>).
+    /// </summary>
+    public DialogContent DialogForSubmissionResult(KeywordSubmissionResult result)
+    {
+        if (EndsLevel(result))
+            return DialogForLevelFinish();
+
+        var text = SummaryText(result);
+        var picturePage = result.RevealedPictures.Count > 0 ? PicturePage(result) : null;
+        if (picturePage is not null && text.Length == 0)
+            return picturePage;
+
+        DialogContent? sentencePage = null;
+        if (result.ExposedSentences.Count > 0)
+        {
+            sentencePage = new DialogContent(string.Format("有 {0} 个句子完整揭示了！", result.ExposedSentences.Count) + "\n")
+            {
+                AvatarType = DialogAvatarType.Turtle7,
+            };
+            sentencePage.AddButton("太棒了", () =>
+            {
+                if (picturePage is not null)
+                    Game.ShowPicturePage(picturePage, result.RevealedPictures);
+                else
+                    Show(DialogForIdleState());
+            });
+        }
+
+        var summary = new DialogContent(text) { AvatarType = DialogAvatarType.Turtle2 };
+        summary.AddButton("好耶", () =>
+        {
+            if (LevelDataManager.IsTutorial() && result.AreAllCoreWordsExposed)
+            {
+                Game.Ending.ShowTutorialEnding();
+            }
+            else if (sentencePage is not null)
+            {
+                var sentences = new KeywordSubmissionResult(result.Keyword);
+                sentences.ExposedSentences.AddRange(result.ExposedSentences);
+                Game.RenderStoryText(sentences, StoryTextRenderingStage.RevealSentence);
+                Show(sentencePage);
+            }
+            else if (picturePage is not null)
+            {
+                Game.ShowPicturePage(picturePage, result.RevealedPictures);
+            }
+            else
+            {
+                Show(DialogForIdleState());
+            }
+        });
+        return summary;
+    }
+
+    /// <summary>Whether <see cref="DialogForSubmissionResult"/> is the picture page: then its pictures blink as it is shown.</summary>
+    public bool OpensWithPicturePage(KeywordSubmissionResult result) =>
+        !EndsLevel(result) && result.RevealedPictures.Count > 0 && SummaryText(result).Length == 0;
+
+    private bool EndsLevel(KeywordSubmissionResult result) => result.AreAllCoreWordsExposed && !LevelDataManager.IsTutorial();
+
+    /// <summary>The summary's lines: each revealed word with its reward, then each triggered hint.</summary>
+    private static string SummaryText(KeywordSubmissionResult result)
     {
         var text = new StringBuilder();
-        foreach (var item in keywordInputHistory)
+        foreach (var w in result.ExposedWords)
         {
-            var piece = WrapTextInColorTag(RichText.Escape(item.Keyword),
-                SpecsManager.TextColorOfHistoryEffectType(item.EffectType));
-            if (item.EffectType == KeywordInputHistoryItemType.Miss)
-                piece = "<s>" + piece + "</s>";
-            text.Append(piece).Append(' ');
+            var color = SpecsManager.TextColorOfWordRatingInDialog(w.Rating);
+            var coloredWord = WrapTextInColorTag(w.Text, color);
+            var line = new StringBuilder();
+
+            var similarKey = SimilarWordOf(result, w);
+            if (similarKey is not null)
+                line.Append("幸运触发了").Append(DialogHighlight).Append(similarKey).Append(ColorClose)
+                    .Append("的近义词").Append(coloredWord).Append("。\n");
+
+            var bought = w.ExposureType == WordExposureType.Buy;
+            if (w.Rating.Reward > 0 && !bought)
+                line.Append(WrapTextInColorTag(string.Format("<size=26>+{0}白蘑菇 </size>", w.Rating.Reward), color));
+
+            if (!bought)
+            {
+                switch (w.Rating.RatingType)
+                {
+                    case WordRatingType.Minor when similarKey is null:
+                        line.Append(coloredWord).Append("出现了~");
+                        break;
+                    case WordRatingType.Normal:
+                        line.Append("啊哈！").Append(coloredWord).Append("出现了~");
+                        break;
+                    case WordRatingType.Important:
+                        line.Append("很棒！").Append(coloredWord).Append("是一个重要线索~");
+                        break;
+                    case WordRatingType.Core:
+                        line.Append("太厉害了！").Append(coloredWord).Append("是一个核心因素~");
+                        break;
+                }
+            }
+
+            if (line.Length > 0)
+                text.Append(line).Append('\n');
+        }
+
+        foreach (var hint in result.TriggeredHints)
+        {
+            text.Append("幸运触发了").Append(hint.IsImportant ? DialogHighlight + "重要" + ColorClose : "")
+                .Append("提示：").Append(VerticalTab)
+                .Append(DialogHighlight).Append(hint.Answer).Append(ColorClose).Append(VerticalTab);
         }
         return text.ToString();
     }
 
-    public string AuthorText() => "作者：" + LevelMetadata.Author;
+    /// <summary>The announcement of the result's revealed pictures; its button puts them to rest.</summary>
+    private DialogContent PicturePage(KeywordSubmissionResult result)
+    {
+        var crucial = LevelPictureManager.HasCrucialPicture(result.RevealedPictures, LevelMetadata.TrivialPictureCount);
+        var page = new DialogContent(crucial ? "照片中的重要因素出现了～" : "幸运触发了多次尝试的奖励：照片中不重要的背景出现了～")
+        {
+            AvatarType = DialogAvatarType.Turtle2,
+        };
+        page.AddButton("太棒了", () =>
+        {
+            Game.RenderPictures();
+            Show(DialogForIdleState());
+        });
+        return page;
+    }
+
+    /// <summary>A tutorial level's closing remark; its button moves on to the next tutorial level.</summary>
+    public DialogContent DialogForTutorialEnding()
+    {
+        var ending = new DialogContent(LevelMetadata.EndingComment) { AvatarType = (DialogAvatarType)LevelMetadata.AvatarType };
+        ending.AddButton("好的", () => Game.Ending.FinishTutorialLevel());
+        return ending;
+    }
+
+    private static string? SimilarWordOf(KeywordSubmissionResult result, Word word)
+    {
+        foreach (var (key, value) in result.SimilarWords)
+        {
+            if (ReferenceEquals(value, word))
+                return key;
+        }
+        return null;
+    }
+
+    /// <summary>The closing remark of a finished level, with the line that hands over its gift.</summary>
+    public DialogContent DialogForLevelEndingComment(LevelMetadata metadata, bool hadClaimedLevelReward)
+    {
+        var content = new DialogContent(metadata.EndingComment) { AvatarType = (DialogAvatarType)metadata.AvatarType };
+        if (!string.IsNullOrEmpty(metadata.RewardID) && GameServices.GiftDataManager.RewardOfID(metadata.RewardID) is { } reward)
+        {
+            content.Reward = reward;
+            content.RewardDescription = RewardDescription(reward);
+        }
+        if (hadClaimedLevelReward)
+            content.AddButton("返回故事集", () => Game.BackToCollection());
+        else
+            content.AddButton("来领通关奖励", () => Game.Ending.PresentFinishView());
+        return content;
+    }
+
+    /// <summary>The toast over the input bar or dialog when a keyword brought nothing new; the keyword is shown as typed.</summary>
+    public static string ToastWhenNoProgress(string keyword, bool hasSubmittedBefore, bool existsInStory)
+    {
+        var suffix = hasSubmittedBefore ? " 已经试过了" : existsInStory ? " 已经全部显示了" : " 没有出现";
+        return WrapTextInColorTag(RichText.Escape(keyword), SpecsManager.HighlightColorForDialogText) + suffix;
+    }
+
+    /// <summary>The gift line under a page that hands over a gift.</summary>
+    public static string RewardDescription(GiftData reward) => "得到了 <#dacba6>" + reward.Name + "</color> ！";
+
+    public static LevelCompleteContent LevelCompleteContentFromLevelData(LevelData levelData, LevelMetadata metadata)
+    {
+        var (description, prizeCount, suffix) = levelData.LevelRating switch
+        {
+            LevelRating.S => ("所有的核心词都是推理出来的，神一般的推理能力！", 3, "s"),
+            LevelRating.A => ("推理出了一部分核心词，你很厉害哦～", 2, "a"),
+            LevelRating.B => ("所有的核心词都是用蘑菇购买的，这一关有点难 :)", 1, "b"),
+            _ => ((string?)null, 0, "s"),
+        };
+        var prizeComment = new DialogContent(string.Format("得到了<{0}> {1} 次</color>翻开碗的机会！",
+            SpecsManager.HighlightColorForDialogText, prizeCount)) { AvatarType = DialogAvatarType.Turtle2 };
+        return new LevelCompleteContent
+        {
+            LevelID = metadata.ID,
+            LevelTitle = metadata.Title,
+            LevelRatingDescription = description,
+            LevelRatingSprite = ResourceStore.Current.LoadSprite(LevelRatingSpritePath + suffix),
+            PrizeComment = prizeComment,
+            PrizeCount = prizeCount,
+        };
+    }
+
+    public const string LevelRatingSpritePath = "Images/Game/game_finish_rating_";
 }

@@ -112,30 +112,36 @@ public static class GameSceneLayout
         });
         pictureManager.HideAll();
 
-        var manager = root.AddBehaviour(new TurtleGameManager
+        var view = new GameSceneView
         {
             StoryTextView = story,
             StoryTextContainer = container,
-            StoryTextScrollRect = scroll,
+            StoryTextScrollView = scroll,
             HistoryTextView = history,
             TitleTextComponent = title,
             AuthorTextView = author,
-            InputBar = inputBar,
-            InputBarRect = inputBar,
-            KeywordInputField = field,
-            ProgressComponent = progressButton,
             ProgressGroup = progressGroup,
             ProgressImage = progressImage,
             ProgressTextView = progressText,
-            LevelCompleteParticleEmitter = finishBurst,
-            DialogMushroomParticleEmitter = mushroomBurst,
             CharacterAnimationPrefab = BuildCharacterAnimation,
             ToastPrefab = BuildToast,
+        };
+        var manager = root.AddBehaviour(new TurtleGameManager
+        {
+            View = view,
+            InputBar = new KeywordInputBar { Node = inputBar, KeywordInputField = field, Audio = context.Services.AudioManager },
+            Exits = new GameSceneExits
+            {
+                Screen = root,
+                Context = context,
+                SceneManager = context.SceneManager,
+                SceneSwitcher = frameNodes.SceneSwitcher,
+            },
+            LevelCompleteParticleEmitter = finishBurst,
+            DialogMushroomParticleEmitter = mushroomBurst,
             DialogManager = dialog.DialogManager,
             PictureManager = pictureManager,
             Context = context,
-            SceneManager = context.SceneManager,
-            SceneSwitcher = frameNodes.SceneSwitcher,
         });
 
         // In a level, back and the underground button leave the level the game scene's way. The scene's own back
@@ -156,12 +162,12 @@ public static class GameSceneLayout
         field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
         var levelComplete = LevelCompleteViewLayout.Attach(root, context.Services, manager.BackToCollectionClicked);
-        manager.PresentLevelCompleteView = content =>
+        manager.Ending.PresentLevelCompleteView = content =>
         {
             levelComplete.SetContent(content);
             levelComplete.Present();
         };
-        manager.ShareImagesFlow = levelComplete.ShareHelper.SaveShareImagesFlow;
+        manager.Ending.ShareImagesFlow = levelComplete.ShareHelper.SaveShareImagesFlow;
         return manager;
     }
 
@@ -285,7 +291,7 @@ public static class GameSceneLayout
         var text = group.AddChild(NewLabel("ToastText", ToastFontSize, PaperColor, HorizontalTextAlignment.Center));
         text.VerticalAlignment = VerticalTextAlignment.Middle;
         text.Stretch(16f, 0f, 16f, 0f);
-        return group.AddBehaviour(new GameToast { Text = text, Rect = group, CanvasGroup = group });
+        return group.AddBehaviour(new GameToast { Text = text, Group = group });
     }
 
     private static ParticleEmitter Emitter(string name, Color color) =>

@@ -12,19 +12,19 @@ public class GameToast : Behaviour
     public const string AnimationID = "GameToast";
 
     public Label Text = null!;
-    public Node Rect = null!;
-    public OpacityGroup CanvasGroup = null!;
+
+    /// <summary>The toast's own node: it moves, punches and fades as one.</summary>
+    public OpacityGroup Group = null!;
 
     public void Present(string content)
     {
         Text.Text = content;
-        Rect.AnchoredPosition = new Vector2(0f, 100f);
-        Rect.PunchScale(new Vector2(0.2f, 0.2f), AnimationDuration, 2, 1f)
+        Group.AnchoredPosition = new Vector2(0f, 100f);
+        Tween.Sequence()
+            .Append(Group.PunchScale(new Vector2(0.2f, 0.2f), AnimationDuration, 2, 1f))
+            .Append(Group.FadeTo(0f, AnimationDuration, Ease.InSine))
+            .Join(Group.MoveToY(500f, AnimationDuration, Ease.InSine))
             .SetTag(AnimationID)
-            .OnComplete(() =>
-            {
-                CanvasGroup.FadeTo(0f, AnimationDuration, Ease.InSine).SetTag(AnimationID);
-                Rect.MoveToY(500f, AnimationDuration, Ease.InSine).SetTag(AnimationID).OnComplete(Node.Destroy);
-            });
+            .OnComplete(Node.Destroy);
     }
 }

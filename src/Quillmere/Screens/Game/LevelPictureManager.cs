@@ -7,8 +7,6 @@ namespace Quillmere.Screens.Game;
 /// <summary>The game scene's pictures: the current level's slots, the blinking of new ones and the closing fade-in.</summary>
 public class LevelPictureManager : PictureManager
 {
-    public const int KeywordCountThresholdForTrivalPictures = 5;
-    public const int KeywordCountForEachTrivalPicture = 5;
     public const string AnimationID = "Picture";
     public const float BlinkDuration = 1.3f;
     public const float FullPictureFadeDuration = 2f;
@@ -21,18 +19,9 @@ public class LevelPictureManager : PictureManager
         RenderLevelState(LevelDataManager.LevelData.LevelState, LevelDataManager.LevelData.PictureStates);
     }
 
-    /// <summary>The trivial slot that <paramref name="keywordCount"/> distinct keywords have earned, or −1.</summary>
-    public static int TrivalPictureProgress(int keywordCount, int trivalPictureCount)
-    {
-        if (keywordCount < KeywordCountThresholdForTrivalPictures)
-            return -1;
-        var k = (int)Math.Floor((keywordCount - KeywordCountThresholdForTrivalPictures) / (double)KeywordCountForEachTrivalPicture) - 1;
-        return Math.Min(k, trivalPictureCount - 1);
-    }
-
-    /// <summary>True when the list holds a slot past the trivial ones.</summary>
-    public bool HasCrucialPicture(IEnumerable<int> revealedPictures) =>
-        revealedPictures.Any(index => index >= LevelDataManager.LevelMetadata.TrivialPictureCount);
+    /// <summary>True when the list holds a slot past the level's first <paramref name="trivialPictureCount"/>, the trivial ones.</summary>
+    public static bool HasCrucialPicture(IEnumerable<int> revealedPictures, int trivialPictureCount) =>
+        revealedPictures.Any(index => index >= trivialPictureCount);
 
     public void BlinkPictures(IEnumerable<int> pictureIDs)
     {

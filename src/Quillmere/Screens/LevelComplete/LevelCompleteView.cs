@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
@@ -20,6 +19,9 @@ namespace Quillmere.Screens.LevelComplete;
 /// </summary>
 public class LevelCompleteView : Behaviour
 {
+    /// <summary>The tag of the panel's opening timeline: slide, stamp, the turtle's words, the bowls.</summary>
+    public const string TimelineTag = "LevelComplete";
+
     public const float HiddenPanelY = -500f;
     public const float SlideDuration = 0.5f;
     public const float StampDelay = 1.5f;
@@ -38,7 +40,7 @@ public class LevelCompleteView : Behaviour
     public Image LevelRatingImage = null!;
     public DimBackground DimBackground = null!;
     public DialogManager DialogManager = null!;
-    public Node RectTransformComponent = null!;
+    public Node Panel = null!;
     public Bowl[] PrizeButtons = [];
     public OpacityGroup RewardArea = null!;
     public OpacityGroup NavigationButtons = null!;
@@ -63,7 +65,7 @@ public class LevelCompleteView : Behaviour
 
     protected override void Update(float deltaTime)
     {
-        if (!_heightLocked && RectTransformComponent.ActiveInHierarchy)
+        if (!_heightLocked && Panel.ActiveInHierarchy)
         {
             _heightLocked = true;
             DialogManager.ShouldLockHeight = true;
@@ -73,7 +75,7 @@ public class LevelCompleteView : Behaviour
     /// <summary>The panel as it waits for a finish: hidden with its dimmer, navigation and share area; bowls shown.</summary>
     public void Hide()
     {
-        RectTransformComponent.Active = false;
+        Panel.Active = false;
         DimBackground.Node.Active = false;
         NavigationButtons.Active = false;
         ShareArea.Active = false;
@@ -100,46 +102,47 @@ public class LevelCompleteView : Behaviour
     {
         DimBackground.Node.Active = true;
         DimBackground.FadeIn(() => { });
-        RectTransformComponent.Active = true;
+        Panel.Active = true;
         DialogManager.Dialog.Node.Active = false;
         // Leaving now would forfeit the draws: the reward is already claimed.
         SetDrawingGuard(true);
 
-        var panel = RectTransformComponent;
+        var panel = Panel;
         panel.AnchoredPosition = panel.AnchoredPosition with { Y = HiddenPanelY };
         LevelRatingImage.Active = false;
         RewardArea.Alpha = 0f;
-        panel.MoveToY(0f, SlideDuration, Ease.OutBack)
-            .OnUpdate(() => panel.AnchoredPosition = panel.AnchoredPosition with { Y = MathF.Round(panel.AnchoredPosition.Y) });
+        var timeline = Sequence.Create(TimelineTag)
+            .Append(panel.MoveToY(0f, SlideDuration, Ease.OutBack)
+                .OnUpdate(() => panel.AnchoredPosition = panel.AnchoredPosition with { Y = MathF.Round(panel.AnchoredPosition.Y) }));
+        AnimateLevelRatingImage(timeline);
+        FadeInDialog(timeline);
+        FadeInRewardArea(timeline);
+        timeline.OnComplete(EnablePrizeButtons);
 
-        StartRoutine(AnimateLevelRatingImage());
         Services.AudioManager.PlaySoundEffect(SoundEffects.PresentView);
         Services.AudioManager.PlayMusic(Musics.Cabin);
     }
 
-    public IEnumerator AnimateLevelRatingImage()
-    {
-        yield return Wait.Seconds(StampDelay);
-        LevelRatingImage.Active = true;
-        LevelRatingImage.Scale = new Vector2(StampStartScale, StampStartScale);
-        LevelRatingImage.Color = Color.White.WithAlpha(0f);
-        LevelRatingImage.FadeTo(1f, StampFadeDuration);
-        LevelRatingImage.ScaleTo(1f, StampScaleDuration, Ease.OutBack).OnComplete(() => StartRoutine(FadeInDialog()));
-        Services.AudioManager.PlaySoundEffect(SoundEffects.Stamp);
-    }
+    /// <summary>The rating stamp comes down big and clear at <see cref="StampDelay"/>, while the panel has long landed.</summary>
+    private void AnimateLevelRatingImage(Sequence timeline) => timeline
+        .InsertCallback(StampDelay, () =>
+        {
+            LevelRatingImage.Active = true;
+            LevelRatingImage.Scale = new Vector2(StampStartScale, StampStartScale);
+            LevelRatingImage.Color = Color.White.WithAlpha(0f);
+            Services.AudioManager.PlaySoundEffect(SoundEffects.Stamp);
+        })
+        .Insert(StampDelay, LevelRatingImage.FadeTo(1f, StampFadeDuration))
+        .Join(LevelRatingImage.ScaleTo(1f, StampScaleDuration, Ease.OutBack));
 
-    public IEnumerator FadeInDialog()
-    {
-        yield return Wait.Seconds(DialogDelay);
-        DialogManager.FadeIn(DialogContent);
-        StartRoutine(FadeInRewardArea());
-    }
+    /// <summary>After the stamp has landed, the turtle speaks.</summary>
+    private void FadeInDialog(Sequence timeline) => timeline
+        .AppendInterval(DialogDelay)
+        .AppendCallback(() => DialogManager.FadeIn(DialogContent));
 
-    public IEnumerator FadeInRewardArea()
-    {
-        yield return Wait.Seconds(RewardAreaDelay);
-        RewardArea.FadeTo(1f, AreaFadeDuration).OnComplete(EnablePrizeButtons);
-    }
+    private void FadeInRewardArea(Sequence timeline) => timeline
+        .AppendInterval(RewardAreaDelay)
+        .Append(RewardArea.FadeTo(1f, AreaFadeDuration));
 
     public void EnablePrizeButtons()
     {
@@ -170,14 +173,11 @@ public class LevelCompleteView : Behaviour
         bowl.SetInteractable(false);
         bowl.RevealPrizeAnimation(prize);
         var comment = PrizeComment(prize);
-        StartRoutine(SetDialogContent(CommentDelay, comment));
+        SetDialogContent(CommentDelay, comment);
     }
 
-    public IEnumerator SetDialogContent(float delay, DialogContent content)
-    {
-        yield return Wait.Seconds(delay);
-        DialogManager.SetContentWithoutAnimation(content);
-    }
+    public ScheduledCall SetDialogContent(float delay, DialogContent content) =>
+        Schedule(delay, () => DialogManager.SetContentWithoutAnimation(content));
 
     public DialogContent PrizeComment(PrizeData prize)
     {

@@ -95,7 +95,7 @@ public static class LevelCompleteViewLayout
             LevelRatingImage = stamp,
             DimBackground = dimmer,
             DialogManager = dialog.DialogManager,
-            RectTransformComponent = panel,
+            Panel = panel,
             PrizeButtons = bowls,
             RewardArea = rewardArea,
             NavigationButtons = navigation,

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Nodes;
@@ -37,6 +36,8 @@ public class ShareHelper : Behaviour
     public Action SuccessAction = () => { };
     public Action FailureAction = () => { };
 
+    private ScheduledCall? _saving;
+
     public static string QuestionPicturePath(string levelID) => SharePicturePath + levelID + QuestionSuffix;
 
     public static string AnswerPicturePath(string levelID) => SharePicturePath + levelID + AnswerSuffix;
@@ -61,14 +62,9 @@ public class ShareHelper : Behaviour
     {
         Services.AnalyticsManager.SaveShareEvent(LevelID);
         DialogManager.SetContentWithoutAnimation(new DialogContent("正在保存，请稍等……") { AvatarType = DialogAvatarType.Turtle1 });
-        StopAllRoutines();
-        StartRoutine(StartSavingImages());
-    }
-
-    public IEnumerator StartSavingImages()
-    {
-        yield return Wait.Seconds(SavingDelay);
-        SaveQuestionImage();
+        // A save started again while one still waits replaces it, so the pictures are written once.
+        _saving?.Cancel();
+        _saving = Schedule(SavingDelay, SaveQuestionImage);
     }
 
     public void SaveQuestionImage() =>

@@ -112,6 +112,18 @@ public class GameHostTests
     }
 
     [Fact]
+    public void TheClocksTimeProviderReadsTheVirtualWallTime()
+    {
+        var host = new HeadlessHost(utcStart: new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc));
+        var time = new ClockTimeProvider(host.Clock);
+
+        host.Advance(2f);
+        host.Clock.WallOffset = TimeSpan.FromHours(1);
+
+        Assert.Equal(new DateTimeOffset(2026, 3, 1, 9, 0, 2, TimeSpan.Zero), time.GetUtcNow(), TimeSpan.FromMilliseconds(1));
+    }
+
+    [Fact]
     public void AFailingBehaviourIsReportedAndTheFrameGoesOn()
     {
         var stage = Stage.Build(root =>

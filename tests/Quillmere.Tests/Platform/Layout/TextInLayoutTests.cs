@@ -16,7 +16,7 @@ public class TextInLayoutTests
         Label story = null!;
         var stage = Stage.Build(root =>
         {
-            view = Stage.Place(root, new ScrollView("StoryTextScrollRect"), 540, 900, 900, 600);
+            view = Stage.Place(root, new ScrollView("StoryTextScrollView"), 540, 900, 900, 600);
             container = view.SetContent(new LayoutGroup("StoryTextContainer", LayoutAxis.Vertical)
             {
                 Padding = new Padding(20, 20, 30, 30),

@@ -206,4 +206,80 @@ public class RoutineTests
         Assert.True(runner.Node.IsDestroyed);
         Assert.Equal(0, after);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.45f)]
+    [InlineData(1.5f)]
+    public void ACallRunsInTheFrameARoutineWaitingAsLongWouldResume(float seconds)
+    {
+        var (stage, owner) = Scene();
+        long routineFrame = 0, ownedFrame = 0, hostFrame = 0;
+
+        IEnumerator WaitThenAct()
+        {
+            yield return Wait.Seconds(seconds);
+            routineFrame = stage.Host.Clock.FrameCount;
+        }
+
+        stage.Host.Post(() =>
+        {
+            owner.StartRoutine(WaitThenAct());
+            owner.Schedule(seconds, () => ownedFrame = stage.Host.Clock.FrameCount);
+            stage.Host.Schedule(seconds, () => hostFrame = stage.Host.Clock.FrameCount);
+        });
+        stage.Host.Advance(seconds + 0.1f);
+
+        Assert.NotEqual(0, routineFrame);
+        Assert.Equal((routineFrame, routineFrame), (ownedFrame, hostFrame));
+    }
+
+    [Fact]
+    public void ACancelledCallNeverRunsAndAnOwnedOneWaitsWhileItsNodeIsHiddenAndDiesWithIt()
+    {
+        var (stage, owner) = Scene();
+        var ran = new List<string>();
+
+        var cancelled = stage.Host.Schedule(0.5f, () => ran.Add("cancelled"));
+        var hidden = owner.Schedule(0.5f, () => ran.Add("hidden"));
+        cancelled.Cancel();
+        owner.Node.Active = false;
+        stage.Host.Advance(1f);
+        Assert.Empty(ran);
+        Assert.Equal((false, true), (cancelled.IsPending, hidden.IsPending));
+
+        owner.Node.Active = true;
+        stage.Host.Frame();
+        Assert.Equal(["hidden"], ran);
+        Assert.False(hidden.IsPending);
+
+        var orphan = owner.Schedule(0.2f, () => ran.Add("orphan"));
+        owner.Node.Destroy();
+        stage.Host.Advance(0.5f);
+        Assert.Equal(["hidden"], ran);
+        Assert.False(orphan.IsPending);
+        Assert.Equal(0, stage.Host.Routines.ScheduledCount);
+    }
+
+    [Fact]
+    public void ACallThatSchedulesTheNextOneKeepsASteadyBeat()
+    {
+        var (stage, owner) = Scene();
+        var beats = new List<double>();
+        var start = stage.Host.Clock.Time;
+
+        void Beat()
+        {
+            beats.Add(Math.Round(stage.Host.Clock.Time - start, 3));
+            if (beats.Count < 3)
+                owner.Schedule(1f, Beat);
+        }
+
+        owner.Schedule(1f, Beat);
+        stage.Host.Advance(5f);
+
+        Assert.Equal([1.0, 2.0, 3.0], beats);
+    }
 }

@@ -8,7 +8,7 @@ namespace Quillmere.Tests.Platform.Tweening;
 
 public class TweenTests
 {
-    private static (Stage Stage, Image Box) Scene()
+    internal static (Stage Stage, Image Box) Scene()
     {
         Image box = null!;
         var stage = Stage.Build(root => box = root.AddChild(new Image("Box")));

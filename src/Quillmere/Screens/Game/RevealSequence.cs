@@ -1,0 +1,119 @@
+using Quillmere.Model.Audio;
+using Quillmere.Services;
+using Quillmere.Model.Economy;
+using Quillmere.Model.Puzzle;
+using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Tweening;
+using Quillmere.UI;
+
+namespace Quillmere.Screens.Game;
+
+/// <summary>
+/// The timed reveal of new words and sentences, one a second, and what waits for its end: the page that describes
+/// the result, a sound, and the keyword's white-mushroom reward. The only owner of that pending state.
+/// </summary>
+/// <param name="screen">The screen's root: the sequences die with it.</param>
+/// <param name="level">The level being played; the tutorial swaps it in place.</param>
+public sealed class RevealSequence(Node screen, GameSceneView view, DialogManager dialog, AudioManager audio,
+    MushroomManager wallet, ParticleEmitter mushroomBurst, Func<LevelData> level)
+{
+    public const string AnimationID = "StoryReveal";
+    public const float RevealStepSeconds = 1f;
+
+    // Less than any frame: the first step lands on the frame after the one that started the sequence, so the
+    // emptied dialog and the closed input bar are drawn once before the story changes. Later steps are on the second.
+    public const float FirstStepDelay = 0.001f;
+
+    /// <summary>From the start of a word reveal until its end; pages asked for meanwhile are held back.</summary>
+    public bool IsDuringAnimation { get; private set; }
+
+    /// <summary>The page asked for during a word reveal (the last request wins); shown at its end.</summary>
+    public DialogContent? PendingDialogContent { get; private set; }
+
+    /// <summary>White mushrooms to credit when the sequence ends; 0 for none.</summary>
+    public int PendingMushroomGain { get; private set; }
+
+    /// <summary>A sound effect ID to play when the next sequence ends; −1 for none.</summary>
+    public int PendingSoundEffect { get; private set; } = -1;
+
+    /// <summary>Shows a page, or holds it back while a word reveal runs.</summary>
+    public void ShowOrHold(DialogContent dialogContent)
+    {
+        if (IsDuringAnimation)
+        {
+            PendingDialogContent = dialogContent;
+            return;
+        }
+        dialog.SetContent(dialogContent);
+        PendingDialogContent = null;
+    }
+
+    /// <summary>Plays <paramref name="soundEffect"/> when the next sequence ends, whichever it is.</summary>
+    public void PlayAtEnd(int soundEffect) => PendingSoundEffect = soundEffect;
+
+    /// <summary>The marked words of <paramref name="result"/> one a second; the dialog is empty until the end.</summary>
+    public void AnimateMarkedWords(KeywordSubmissionResult result)
+    {
+        IsDuringAnimation = true;
+        Play(result.MarkedWordIndexes.Count, step => RenderMarkedWord(result, step));
+        dialog.ClearContent();
+        PendingMushroomGain = result.WhiteMushroomGain;
+    }
+
+    public void RenderMarkedWord(KeywordSubmissionResult result, int wordHighlightIndex)
+    {
+        view.ShowStoryStep(StoryTextRenderer.StoryText(level(), result, StoryTextRenderingStage.RevealWord, wordHighlightIndex));
+        audio.PlayWordExpose(wordHighlightIndex);
+    }
+
+    /// <summary>The newly exposed sentences one a second; the dialog shown with them stays usable.</summary>
+    public void AnimateMarkedSentences(KeywordSubmissionResult result) =>
+        Play(result.ExposedSentences.Count, step => RenderMarkedSentences(result, step));
+
+    public void RenderMarkedSentences(KeywordSubmissionResult result, int highlightIndex)
+    {
+        view.ShowStoryStep(StoryTextRenderer.StoryText(level(), result, StoryTextRenderingStage.RevealSentence, highlightIndex));
+        audio.PlaySoundEffect(SoundEffects.SentenceExpose);
+    }
+
+    /// <summary>One timeline: step 0 on the next frame, step k at k seconds, the end at <paramref name="steps"/> seconds.</summary>
+    private void Play(int steps, Action<int> step)
+    {
+        var sequence = Tween.Sequence();
+        for (var k = 0; k < steps; k++)
+        {
+            var index = k;
+            sequence.InsertCallback(k == 0 ? FirstStepDelay : k * RevealStepSeconds, () => step(index));
+        }
+        sequence.InsertCallback(steps * RevealStepSeconds, FinishAnimation);
+        sequence.SetTag(AnimationID).SetTarget(screen);
+    }
+
+    public void FinishAnimation()
+    {
+        IsDuringAnimation = false;
+        if (PendingDialogContent is not null)
+            ShowOrHold(PendingDialogContent);
+        if (PendingSoundEffect >= 0)
+        {
+            audio.PlaySoundEffect(PendingSoundEffect);
+            PendingSoundEffect = -1;
+        }
+        if (PendingMushroomGain > 0)
+        {
+            wallet.EarnWhiteMushroom(PendingMushroomGain);
+            mushroomBurst.Play();
+            audio.PlaySoundEffect(SoundEffects.MushroomGain);
+            PendingMushroomGain = 0;
+        }
+    }
+
+    /// <summary>Leaving during a reveal would otherwise lose the keyword's reward: the words are saved as found already.</summary>
+    public void CreditPendingGain()
+    {
+        if (PendingMushroomGain <= 0)
+            return;
+        wallet.EarnWhiteMushroom(PendingMushroomGain);
+        PendingMushroomGain = 0;
+    }
+}
