@@ -89,9 +89,9 @@ public class CustomLevelLibraryTests : IDisposable
     public void ScriptChecksGiveLineNumbers()
     {
         var problems = new List<CustomLevelProblem>();
-        // line 3 names a condition word that no sentence defines: the parser cannot build the level
+        // line 4 names a condition word that no sentence defines: the parser cannot build the level
         Assert.Null(CustomLevelCheck.Check("@true\n谜面 4\n\n#没有\n词 3\n\n", problems));
-        Assert.Contains(problems, p => p.IsError && p.Line == 6);
+        Assert.Contains(problems, p => p.IsError && p.Line == 4);
 
         problems.Clear();
         Assert.NotNull(CustomLevelCheck.Check("@true\n谜面 4\n\n#词\n词 1\n\n", problems));

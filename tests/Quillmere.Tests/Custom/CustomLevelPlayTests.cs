@@ -1,6 +1,7 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Custom;
 using Quillmere.Model.Puzzle;
+using Quillmere.Screens.Game;
 using Quillmere.Tests.GameScene;
 using Quillmere.Tests.Screens;
 
@@ -91,8 +92,40 @@ public class CustomLevelPlayTests : IDisposable
         var broken = LevelReload.Reload(manager, level.Metadata, edited.Replace("#面条", "#没有这个词"));
         Assert.False(broken.Reloaded);
         var problem = Assert.Single(broken.Problems, p => p.IsError);
-        Assert.Equal(edited.Split('\n').ToList().FindIndex(l => l == "#面条") + 1 + 5, problem.Line);
+        Assert.Equal(edited.Split('\n').ToList().FindIndex(l => l == "#面条") + 1, problem.Line);
         Assert.Same(fresh, manager.LevelData);
+    }
+
+    [Fact]
+    public void SavingTheFilesWhileTheLevelIsOpenReloadsItWithinASecondOrShowsTheProblems()
+    {
+        using var s = GameSceneSession.OpenCustom(_folder.Root, ID);
+        s.Choose("开始");
+        s.Settle();
+        s.Guess("妈妈");
+        s.Settle();
+        var editing = s.Game.LiveEditing!;
+        var script = Path.Combine(_folder.Root, "noodles", "story.txt");
+        var metadata = Path.Combine(_folder.Root, "noodles", "level.json");
+
+        File.WriteAllText(script, CustomLevelTemplate.Script.Replace("一碗最普通的面", "一碗最便宜的面"));
+        File.WriteAllText(metadata, CustomLevelTemplate.Metadata("一碗阳春面"));
+        s.Driver.Advance(1f);
+
+        Assert.Equal(1, editing.Reloads);
+        Assert.Contains("一碗最便宜的面", s.Story, StringComparison.Ordinal);
+        Assert.Equal("一碗阳春面", s.Driver.Label("TitleText"));
+        Assert.True(s.Game.LevelDataManager.LevelData.Words["妈妈"].IsExposed());
+        Assert.False(editing.Overlay.IsShown);
+
+        File.WriteAllText(script, CustomLevelTemplate.Script.Replace("#老板+妈妈", "#老板+爸爸"));
+        s.Driver.Advance(1f);
+
+        Assert.True(editing.Overlay.IsShown);
+        Assert.Equal(ProblemsOverlay.KeptTitle, s.Driver.Label("ProblemsTitle"));
+        Assert.Contains("✗ story.txt 第 7 行：unknown expose condition word 爸爸", s.Driver.Label("ProblemsText"), StringComparison.Ordinal);
+        Assert.Contains("一碗最便宜的面", s.Story, StringComparison.Ordinal);
+        Assert.True(s.Game.LevelDataManager.LevelData.Words["妈妈"].IsExposed());
     }
 
     private static void TapOnUntil(GameSceneSession s, Func<bool> done)

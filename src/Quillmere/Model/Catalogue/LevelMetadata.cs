@@ -38,6 +38,14 @@ public sealed class LevelMetadata
     {
     }
 
+    /// <summary>A copy of this entry whose script is read by <paramref name="loadScript"/> (an author's watched file).</summary>
+    public LevelMetadata WithScript(Func<string?> loadScript)
+    {
+        var copy = (LevelMetadata)MemberwiseClone();
+        copy.LoadScript = loadScript;
+        return copy;
+    }
+
     /// <summary>Converts a row; content problems are logged and replaced by safe values.</summary>
     public LevelMetadata(ExcelLevelMetaData row)
     {

@@ -20,7 +20,7 @@ public static class CustomLevelCheck
         }
         catch (LevelScriptException e)
         {
-            problems.Add(new CustomLevelProblem(file, e.LineNumber + 1, e.Message, true));
+            problems.Add(new CustomLevelProblem(file, LineToFix(script, e) + 1, e.Message, true));
             return null;
         }
         foreach (var diagnostic in parsed.Diagnostics)
@@ -49,5 +49,25 @@ public static class CustomLevelCheck
             problems.Add(new CustomLevelProblem(file, 0, "把每个核心词都输入一遍，也结束不了这个故事", true));
         }
         return parsed;
+    }
+
+    // The parser notices an unknown condition word where the sentence closes; the author fixes the "#" line above it.
+    private static int LineToFix(string script, LevelScriptException e)
+    {
+        // "unknown expose condition word " without the line before it and the word after it
+        var marker = LevelScriptParser.MessageUnknownConditionWord.Split(": ")[1].Replace("{1}", "", StringComparison.Ordinal);
+        if (!e.Message.Contains(marker, StringComparison.Ordinal))
+        {
+            return e.LineNumber;
+        }
+        var lines = script.Split('\n');
+        for (var i = Math.Min(e.LineNumber, lines.Length - 1); i >= 0; i--)
+        {
+            if (lines[i].TrimStart().StartsWith('#'))
+            {
+                return i;
+            }
+        }
+        return e.LineNumber;
     }
 }

@@ -109,6 +109,29 @@ public sealed class CustomLevelLibrary
         return script;
     }
 
+    /// <summary>The picture of a slot of a custom level (-1: the full picture), decoded; null when it is missing or does not decode (logged).</summary>
+    public Texture? LoadPicture(string levelID, int slot)
+    {
+        var folder = FolderOf(levelID);
+        if (folder == null || slot < -1 || slot >= LevelMetadata.PictureSlotCount)
+        {
+            return null;
+        }
+        var name = slot < 0 ? CustomLevelFiles.FullPictureFileName : CustomLevelFiles.PictureFileName(slot);
+        var path = Path.Combine(folder, name);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var bytes = CustomLevelFiles.ReadBounded(path, CustomLevelFiles.MaxPictureBytes, out var problem);
+        var texture = bytes == null ? null : Texture.Decode(bytes, levelID + "/" + name);
+        if (texture == null)
+        {
+            Log.Info($"Picture {Path.GetFileName(folder)}/{name} skipped: {problem ?? "it does not decode as an image"}");
+        }
+        return texture;
+    }
+
     /// <summary>A slug not yet taken in the library, made from a name: the name's slug, then "-2", "-3"...; "soup" when the name has no letters.</summary>
     public string FreeSlug(string name)
     {
