@@ -53,7 +53,7 @@ public class CustomLevelPlayTests : IDisposable
             s = reopened;
             Assert.Equal(LevelState.IsFinished, s.Game.LevelDataManager.LevelData.LevelState);
             Assert.Contains("妈妈", s.Story, StringComparison.Ordinal);
-            Assert.Equal(WordExposureType.Keyword, s.Game.LevelDataManager.LevelData.Words["味道"].ExposureType);
+            Assert.Equal(WordExposureType.Keyword, s.Game.LevelDataManager.LevelData.Words["滋味"].ExposureType);
         }
         finally
         {

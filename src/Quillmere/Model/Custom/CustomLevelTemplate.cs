@@ -28,10 +28,10 @@ public static class CustomLevelTemplate
         妈妈 3 母亲 老妈 娘
         。 4
 
-        #味道
+        #滋味
         汤 4
         的 4
-        味道 3 滋味 口味 味儿
+        滋味 3 味道 口味 味儿
         ， 4
         和 4
         小时候 2 童年 从前 以前
@@ -42,7 +42,7 @@ public static class CustomLevelTemplate
         mute 妈妈
         answer *他在汤里尝到了一个熟悉的人。
         input 汤 喝
-        mute 味道
+        mute 滋味
         answer 汤有什么特别的地方？
 
         """;
