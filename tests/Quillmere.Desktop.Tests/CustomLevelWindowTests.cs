@@ -56,6 +56,51 @@ public sealed class CustomLevelWindowTests(DisplayFixture display) : IClassFixtu
         Assert.True(mine.DarkPixels(20, 130, 500, 80, below: 110) > 200, "the first story row shows no title");
     }
 
+    [Fact]
+    public void A_level_edited_while_open_is_redrawn_and_a_broken_save_shows_the_problems()
+    {
+        var (newExit, newOutput) = _run.Run(null, "--new-level", "noodles");
+        Assert.True(newExit == 0, newOutput);
+        var scriptPath = newOutput.Trim().Split('\n')[0];
+        var script = File.ReadAllText(scriptPath);
+        var run = _run.WriteFile("edit.txt", """
+            wait-for StoryText 10
+            wait 2
+            screenshot before.png
+            wait 2
+            screenshot edited.png
+            wait 2
+            screenshot overlay.png
+            quit
+            """);
+        // The author saves twice while the level is open: a new surface, then a typo in a condition line.
+        var author = new Thread(() =>
+        {
+            WaitFor(_run.PathOf("before.png"));
+            File.WriteAllText(scriptPath, script.Replace("他只喝了一口汤，就哭了。", "他只喝了一口汤，就哭了。\n老板娘 1\n也 4\n哭 4\n了 4\n。 4"));
+            WaitFor(_run.PathOf("edited.png"));
+            File.WriteAllText(scriptPath, script.Replace("#老板+妈妈", "#老板+爸爸"));
+        });
+        author.Start();
+
+        var (exitCode, output) = _run.Run(display.Name, "--mute", "--size", "540x960", "--level", "my-noodles", "--script", run);
+        author.Join(TimeSpan.FromSeconds(10));
+
+        Assert.True(exitCode == 0, output);
+        var before = Screenshot.Load(_run.PathOf("before.png"));
+        var edited = Screenshot.Load(_run.PathOf("edited.png"));
+        var overlay = Screenshot.Load(_run.PathOf("overlay.png"));
+        // The surface under the picture grew by a line; the overlay covers the story with its dark panel.
+        Assert.True(edited.Differences(before, 20, 430, 500, 120) > 200, "the edited surface was not redrawn");
+        Assert.True(overlay.DarkPixels(40, 200, 460, 300, below: 80) > 40000, "no problems panel over the story");
+    }
+
+    private static void WaitFor(string path)
+    {
+        for (var i = 0; i < 300 && !File.Exists(path); i++)
+            Thread.Sleep(100);
+    }
+
     // The cover offers the collections once the last tutorial level is finished.
     private void FinishTutorial()
     {

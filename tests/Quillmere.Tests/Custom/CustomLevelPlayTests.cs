@@ -123,7 +123,7 @@ public class CustomLevelPlayTests : IDisposable
 
         Assert.True(editing.Overlay.IsShown);
         Assert.Equal(ProblemsOverlay.KeptTitle, s.Driver.Label("ProblemsTitle"));
-        Assert.Contains("✗ story.txt 第 7 行：unknown expose condition word 爸爸", s.Driver.Label("ProblemsText"), StringComparison.Ordinal);
+        Assert.Contains("× story.txt 第 7 行：unknown expose condition word 爸爸", s.Driver.Label("ProblemsText"), StringComparison.Ordinal);
         Assert.Contains("一碗最便宜的面", s.Story, StringComparison.Ordinal);
         Assert.True(s.Game.LevelDataManager.LevelData.Words["妈妈"].IsExposed());
     }

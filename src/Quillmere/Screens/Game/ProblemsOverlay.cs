@@ -27,9 +27,10 @@ public sealed partial class ProblemsOverlay : Behaviour
         var root = Ui.Place(screen.Add(NodeName), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1000f, 860f), new Vector2(0.5f, 1f));
         Ui.Fill(Ui.Picture(root, "Background", "Images/UI/panel_dark", Ui.Ink.WithAlpha(0.94f)));
         var title = Ui.FromTop(Ui.Text(root, "ProblemsTitle", "", 44f, Ui.Paper), 0f, 40f, 900f, 70f);
-        var lines = Ui.FromTop(Ui.Text(root, "ProblemsText", "", 34f, Ui.Paper, HorizontalTextAlignment.Left), 0f, 130f, 900f, 560f);
+        var lines = Ui.FromTop(Ui.Text(root, "ProblemsText", "", 34f, Ui.Paper, HorizontalTextAlignment.Left), 0f, 130f, 900f, 510f);
         lines.WordWrap = true;
-        Ui.FromTop(Ui.Text(root, "ProblemsHint", Hint, 32f, Ui.Paper.WithAlpha(0.75f)), 0f, 700f, 900f, 50f);
+        lines.VerticalAlignment = VerticalTextAlignment.Top;
+        Ui.FromTop(Ui.Text(root, "ProblemsHint", Hint, 32f, Ui.Paper.WithAlpha(0.75f)), 0f, 660f, 900f, 50f);
         var overlay = root.AddBehaviour(new ProblemsOverlay { Title = title, Lines = lines });
         Ui.Place(Ui.TextButton(root, "ProblemsCloseButton", "知道了", overlay.Hide, fontSize: 36f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(260f, 90f), new Vector2(0.5f, 0f));
         root.Active = false;
@@ -38,7 +39,7 @@ public sealed partial class ProblemsOverlay : Behaviour
 
     public bool IsShown => Node.Active;
 
-    /// <summary>Shows the errors first, then the warnings, as "file 第 N 行：message".</summary>
+    /// <summary>Shows the errors (marked ×) first, then the warnings (·), as "file 第 N 行：message".</summary>
     public void Show(IEnumerable<CustomLevelProblem> problems, bool levelKept)
     {
         var ordered = problems.OrderBy(p => p.IsError ? 0 : 1).ToList();
@@ -58,7 +59,7 @@ public sealed partial class ProblemsOverlay : Behaviour
     {
         var message = ParserPrefix().Replace(problem.Message, "");
         var where = problem.Line > 0 ? $"{problem.File} 第 {problem.Line} 行" : problem.File;
-        return (problem.IsError ? "✗ " : "· ") + where + "：" + message;
+        return (problem.IsError ? "× " : "· ") + where + "：" + message;
     }
 
     [GeneratedRegex(@"^Error processing line \d+: ")]
