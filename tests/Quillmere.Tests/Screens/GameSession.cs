@@ -73,6 +73,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>The folder of the player's own levels; "levels" in the data folder unless a test names one that outlives a restart.</summary>
     public string? LevelsFolder { get; set; }
 
+    /// <summary>Where shared levels are written; the pictures folder of the machine unless a test names one.</summary>
+    public string? SoupFolder { get; set; }
+
     /// <summary>The seed of the game's random numbers.</summary>
     public int Seed { get; set; } = 1;
 
@@ -113,6 +116,7 @@ internal sealed class GameSession : IDisposable
             AgeCompliance = AgeCompliance,
             Gallery = Gallery?.Invoke(action => _host!.Post(action)),
             LevelsFolder = LevelsFolder,
+            SoupFolder = SoupFolder,
         };
         Driver = GameDriver.Start(host =>
         {
