@@ -128,6 +128,24 @@ public class CustomLevelPlayTests : IDisposable
         Assert.True(s.Game.LevelDataManager.LevelData.Words["妈妈"].IsExposed());
     }
 
+    [Fact]
+    public void AShippedLevelStartedToWatchTheContentReadsAndReloadsTheScriptBeingEdited()
+    {
+        var levels = Directory.CreateDirectory(Path.Combine(_folder.Parent, "content", "Levels")).FullName;
+        var script = Path.Combine(levels, "Level1-1.txt");
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Level1-1.txt"));
+        File.WriteAllText(script, shipped.Replace("院子里的雪人，", "院子里的大雪人，"));
+        using var s = GameSceneSession.Open("1-1", watchedContent: Path.GetDirectoryName(levels));
+
+        Assert.Contains("院子里的大雪人", s.Story, StringComparison.Ordinal);
+        File.WriteAllText(script, shipped.Replace("院子里的雪人，", "院子里的小雪人，"));
+        s.Driver.Advance(1f);
+
+        Assert.Contains("院子里的小雪人", s.Story, StringComparison.Ordinal);
+        Assert.Equal(1, s.Game.LiveEditing!.Reloads);
+        Assert.True(s.Game.LevelDataManager.LevelMetadata.PaysRewards);
+    }
+
     private static void TapOnUntil(GameSceneSession s, Func<bool> done)
     {
         for (var i = 0; i < 20 && !done(); i++)

@@ -39,15 +39,15 @@ internal sealed class GameSceneSession : IDisposable
 
     public MushroomManager Wallet => Services.MushroomManager;
 
-    /// <summary>Opens <paramref name="levelID"/> on a fresh data folder, or on a copy of <paramref name="savesFrom"/>.</summary>
-    public static GameSceneSession Open(string levelID, string? savesFrom = null) =>
-        Open(context => context.Services.LevelMetadataManager.LevelMetadataDictionary[levelID], savesFrom, levelsFolder: null);
+    /// <summary>Opens <paramref name="levelID"/> on a fresh data folder, or on a copy of <paramref name="savesFrom"/>; with <paramref name="watchedContent"/>, as --watch would.</summary>
+    public static GameSceneSession Open(string levelID, string? savesFrom = null, string? watchedContent = null) =>
+        Open(context => context.Services.LevelMetadataManager.LevelMetadataDictionary[levelID], savesFrom, levelsFolder: null, watchedContent);
 
     /// <summary>Opens a player's own level of <paramref name="levelsFolder"/>, on a fresh data folder or a copy of <paramref name="savesFrom"/>.</summary>
     public static GameSceneSession OpenCustom(string levelsFolder, string levelID, string? savesFrom = null) =>
-        Open(context => context.Services.CustomLevels.Refresh().Single(level => level.ID == levelID).Metadata, savesFrom, levelsFolder);
+        Open(context => context.Services.CustomLevels.Refresh().Single(level => level.ID == levelID).Metadata, savesFrom, levelsFolder, null);
 
-    private static GameSceneSession Open(Func<ScreenContext, Quillmere.Model.Catalogue.LevelMetadata> level, string? savesFrom, string? levelsFolder)
+    private static GameSceneSession Open(Func<ScreenContext, Quillmere.Model.Catalogue.LevelMetadata> level, string? savesFrom, string? levelsFolder, string? watchedContent)
     {
         var game = new GameSession(() =>
         {
@@ -57,6 +57,7 @@ internal sealed class GameSceneSession : IDisposable
         {
             ServerReachable = false,
             LevelsFolder = levelsFolder,
+            WatchedContentFolder = watchedContent,
             Open = context =>
             {
                 context.TempData.CurrentLevelMetadata = level(context);

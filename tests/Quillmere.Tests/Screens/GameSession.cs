@@ -76,6 +76,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Where shared levels are written; the pictures folder of the machine unless a test names one.</summary>
     public string? SoupFolder { get; set; }
 
+    /// <summary>The content folder whose scripts are watched while a shipped level is open (--watch); none unless a test names one.</summary>
+    public string? WatchedContentFolder { get; set; }
+
     /// <summary>The seed of the game's random numbers.</summary>
     public int Seed { get; set; } = 1;
 
@@ -117,6 +120,7 @@ internal sealed class GameSession : IDisposable
             Gallery = Gallery?.Invoke(action => _host!.Post(action)),
             LevelsFolder = LevelsFolder,
             SoupFolder = SoupFolder,
+            WatchedContentFolder = WatchedContentFolder,
         };
         Driver = GameDriver.Start(host =>
         {
