@@ -86,6 +86,26 @@ public class CustomLevelLibraryTests : IDisposable
     }
 
     [Fact]
+    public void MangledMetadataNeverThrowsAndAlwaysGivesATitle()
+    {
+        var good = CustomLevelTemplate.Metadata("一碗面");
+        for (var seed = 1; seed <= 300; seed++)
+        {
+            var random = new Random(seed);
+            var chars = good.ToCharArray();
+            for (var i = 0; i < 1 + random.Next(6); i++)
+                chars[random.Next(chars.Length)] = "{}[]\":,\\/\n\u0000汤a1"[random.Next(14)];
+            var problems = new List<CustomLevelProblem>();
+
+            var info = CustomLevelInfo.Parse(new string(chars, 0, random.Next(chars.Length + 1)), "fallback", problems);
+
+            Assert.True(info.Title.Length is > 0 and <= CustomLevelInfo.MaxTitleLength, $"seed {seed}");
+            Assert.Contains(info.Mood, CustomLevelInfo.Moods);
+            Assert.DoesNotContain(info.Title, char.IsControl);
+        }
+    }
+
+    [Fact]
     public void ScriptChecksGiveLineNumbers()
     {
         var problems = new List<CustomLevelProblem>();

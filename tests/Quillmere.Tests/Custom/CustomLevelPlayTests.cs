@@ -46,6 +46,8 @@ public class CustomLevelPlayTests : IDisposable
             Assert.Equal(white, s.Wallet.WhiteMushrooms());
             Assert.Equal(gold, s.Wallet.GoldMushrooms());
             Assert.Null(LevelStateDataManager.RecentPlayedLevel());
+            // The level's ID is the player's own text: no level event carries it off the machine.
+            Assert.DoesNotContain(s.Events.Saved, e => e.ClassName.StartsWith("EventLevel", StringComparison.Ordinal));
 
             var saves = s.DataFolderPath;
             var reopened = GameSceneSession.OpenCustom(_folder.Root, ID, saves);

@@ -27,6 +27,9 @@ internal sealed class GameSceneSession : IDisposable
 
     public HeadlessAudioBackend Audio => _game.Audio;
 
+    /// <summary>Every analytics event the game recorded.</summary>
+    public Quillmere.Platform.Net.RecordingCloudObjectStore Events => _game.Events;
+
     public ScreenContext Context => _game.Context;
 
     public GameServices Services => _game.Services;
