@@ -14,6 +14,7 @@ public sealed class CustomLevelLibrary
     public const string FolderName = "levels";
     public const int MaxLevels = 200;
 
+    private readonly Dictionary<string, ((long, DateTime) Stamp, bool Decodes)> _pictureChecks = new(StringComparer.Ordinal);
     private List<CustomLevel> _levels = [];
 
     public CustomLevelLibrary(string root)
@@ -211,19 +212,26 @@ public sealed class CustomLevelLibrary
         return CustomLevelInfo.Parse(json, slug, problems);
     }
 
-    private static bool PictureDecodes(string folder, string fileName)
+    // Every listing reads the folder again; a picture is decoded once until its file changes.
+    private bool PictureDecodes(string folder, string fileName)
     {
-        var path = Path.Combine(folder, fileName);
-        if (!File.Exists(path))
+        var info = new FileInfo(Path.Combine(folder, fileName));
+        if (!info.Exists)
         {
             return false;
         }
-        var bytes = CustomLevelFiles.ReadBounded(path, CustomLevelFiles.MaxPictureBytes, out var problem);
-        if (bytes == null || Texture.Decode(bytes, fileName) == null)
+        var stamp = (info.Length, info.LastWriteTimeUtc);
+        if (_pictureChecks.TryGetValue(info.FullName, out var known) && known.Stamp == stamp)
+        {
+            return known.Decodes;
+        }
+        var bytes = CustomLevelFiles.ReadBounded(info.FullName, CustomLevelFiles.MaxPictureBytes, out var problem);
+        var decodes = bytes != null && Texture.Decode(bytes, fileName) != null;
+        if (!decodes)
         {
             Log.Info($"Picture {Path.GetFileName(folder)}/{fileName} skipped: {problem ?? "it does not decode as an image"}");
-            return false;
         }
-        return true;
+        _pictureChecks[info.FullName] = (stamp, decodes);
+        return decodes;
     }
 }
