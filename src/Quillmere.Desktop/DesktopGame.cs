@@ -70,6 +70,7 @@ internal sealed class DesktopGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => OnCharacter(e.Character);
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Window.FileDrop += (_, e) => FilesDropped?.Invoke(e.Files);
         Activated += (_, _) => _host.SetFocus(true);
         Deactivated += (_, _) => _host.SetFocus(false);
         _host.QuitRequested += Exit;
@@ -79,6 +80,9 @@ internal sealed class DesktopGame : Game
             script.QuitRequested += Exit;
         }
     }
+
+    /// <summary>Files dropped on the window, by full path.</summary>
+    public event Action<string[]>? FilesDropped;
 
     /// <summary>The process exit code: 0, or non-zero when a script or screenshot failed.</summary>
     public int ExitCode { get; private set; }

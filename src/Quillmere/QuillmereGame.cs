@@ -4,6 +4,7 @@ using Quillmere.Screens.Cabin;
 using Quillmere.Screens.Collections;
 using Quillmere.Screens.Cover;
 using Quillmere.Screens.Game;
+using Quillmere.Screens.MyStories;
 using Quillmere.Screens.Underground;
 using Quillmere.Services;
 using Quillmere.UI;
@@ -29,6 +30,7 @@ public static class QuillmereGame
         screens.Register(Scenes.CollectionListScene, "CollectionListScene", root => CollectionListLayout.Build(root, context));
         screens.Register(Scenes.GiftScene, "GiftScene", root => CabinLayout.Build(root, context));
         screens.Register(Scenes.UndergroundScene, "UndergroundScene", root => UndergroundLayout.Build(root, context));
+        screens.Register(Scenes.MyStoriesScene, "MyStoriesScene", root => MyStoriesLayout.Build(root, context));
         if (open != null)
             open(context);
         else

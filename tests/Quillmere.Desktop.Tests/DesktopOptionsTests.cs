@@ -39,6 +39,9 @@ public class DesktopOptionsTests
     [InlineData("--data-dir", " ", "--data-dir needs a folder")]
     [InlineData("--screenshot", null, "--screenshot needs a file name")]
     [InlineData("--level", null, "--level needs a level ID")]
+    [InlineData("--levels-dir", null, "--levels-dir needs a folder")]
+    [InlineData("--new-level", null, "--new-level needs a name")]
+    [InlineData("--watch", null, "--watch only applies to --level ID")]
     [InlineData("--fullscreen", null, "unknown argument \"--fullscreen\"")]
     public void Mistakes_say_what_to_write_instead(string option, string? value, string message)
     {
@@ -46,6 +49,17 @@ public class DesktopOptionsTests
 
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void Reads_the_options_of_players_levels()
+    {
+        var options = DesktopOptions.Parse(["--level", "my-noodles", "--watch", "--levels-dir", "mine", "--new-level", "雨夜"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(("my-noodles", true, "mine", "雨夜"), (options.Level, options.Watch, options.LevelsDir, options.NewLevel));
+        Assert.Equal(Path.GetFullPath("mine"), CustomLevelsCommand.LevelsFolder(options, "/data"));
+        Assert.Equal(Path.Combine("/data", "levels"), CustomLevelsCommand.LevelsFolder(new DesktopOptions(), "/data"));
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class LevelDataManager
         }
         var levelName = LevelIds.LevelName(levelID);
         var resourcePath = LevelsResourceFolder + levelName;
-        var script = _resources.LoadText(resourcePath);
+        var script = LevelMetadata.LoadScript is { } load ? load() : _resources.LoadText(resourcePath);
         if (script is null)
         {
             Log.Error($"Level {levelID} cannot be loaded: its script {resourcePath} is missing");
@@ -96,6 +96,13 @@ public sealed class LevelDataManager
         }
         SaveLevelState();
         return true;
+    }
+
+    /// <summary>Puts a level parsed afresh from an edited script in place of the current one (live editing), and saves it.</summary>
+    public void ReplaceLevelData(LevelData level)
+    {
+        _levelData = level;
+        SaveLevelState();
     }
 
     /// <summary>
@@ -186,6 +193,10 @@ public sealed class LevelDataManager
         ExposeWordsByKeyword(cleaned, WordExposureType.Keyword, result);
         TriggerHintByKeyword(cleaned, result);
         AppendKeywordToInputHistory(cleaned, result);
+        if (!LevelMetadata.PaysRewards)
+        {
+            result.WhiteMushroomGain = 0;
+        }
         if (_wallet is { } wallet && result.WhiteMushroomGain > 0)
         {
             wallet.CreditWhiteMushroomAhead(result.WhiteMushroomGain);

@@ -70,5 +70,12 @@ public sealed class LevelStateDataManager
     /// <summary>The level last entered, kept in the settings store; null when none.</summary>
     public static string? RecentPlayedLevel() => PlayerPrefManager.RecentPlayedLevel();
 
-    public static void SaveRecentPlayedLevel(string levelID) => PlayerPrefManager.SaveRecentPlayedLevel(levelID);
+    /// <summary>Remembers the level for the cover's continue button; a player's own level is not remembered, since the cover can only continue catalogue levels.</summary>
+    public static void SaveRecentPlayedLevel(string levelID)
+    {
+        if (!CustomLevelIds.IsCustom(levelID))
+        {
+            PlayerPrefManager.SaveRecentPlayedLevel(levelID);
+        }
+    }
 }
