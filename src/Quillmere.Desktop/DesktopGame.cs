@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using GameKey = Quillmere.Platform.Input.Key;
 using Microsoft.Xna.Framework;
@@ -43,6 +44,8 @@ internal sealed class DesktopGame : Game
     private bool _screenshotIsFinal;
     private double _elapsed;
     private int _settledFrames;
+    private bool _drawOwed = true;
+    private long _frameStart;
 
     public DesktopGame(GameHost host, DesktopOptions options, WindowSettings window, FontLibrary fonts, ScriptRunner? script)
     {
@@ -86,12 +89,14 @@ internal sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
+        Sdl.TryWatchWindowRedraws();
         ApplyWindowSize();
         _lastMouse = Mouse.GetState();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        _frameStart = Stopwatch.GetTimestamp();
         var step = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameStep);
         _elapsed += step;
         if (_typed.Length > 0)
@@ -119,6 +124,22 @@ internal sealed class DesktopGame : Game
             _screenshotIsFinal = true;
         }
 
+        if (Sdl.TakeWindowRedraw())
+        {
+            _host.RequestRedraw();
+        }
+
+        _host.Draw();
+        // A frame that would draw what is on screen already is neither drawn nor presented. Until the window has
+        // settled, and while a screenshot waits, every frame is drawn: both count drawn frames. A changed frame
+        // stays owed until drawn, as MonoGame may run two updates before one draw.
+        _drawOwed |= _host.FrameChanged;
+        if (!_drawOwed && _settledFrames > SettleFrames && _screenshotPath is null)
+        {
+            SuppressDraw();
+            SleepOutFrame();
+        }
+
         base.Update(gameTime);
     }
 
@@ -128,7 +149,8 @@ internal sealed class DesktopGame : Game
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         GraphicsDevice.Clear(LetterboxColor);
-        _renderer!.Render(_host.Draw(), width, height);
+        _renderer!.Render(_host.DrawList, width, height);
+        _drawOwed = false;
         // Frames drawn while the X window still has another size than the back buffer read back as black.
         var bounds = Window.ClientBounds;
         _settledFrames = bounds.Width == width && bounds.Height == height ? _settledFrames + 1 : 0;
@@ -176,6 +198,19 @@ internal sealed class DesktopGame : Game
         Log.Error(message);
         ExitCode = 3;
         Exit();
+    }
+
+    /// <summary>
+    /// Sleeps through the rest of a frame that draws nothing. MonoGame would wait for the next frame by waking every
+    /// millisecond and spinning through the last two; one sleep to just past the frame's end costs nothing.
+    /// </summary>
+    private void SleepOutFrame()
+    {
+        var remaining = TargetElapsedTime - Stopwatch.GetElapsedTime(_frameStart);
+        if (remaining > TimeSpan.Zero)
+        {
+            Thread.Sleep((int)Math.Ceiling(remaining.TotalMilliseconds));
+        }
     }
 
     private void PumpMouse()
