@@ -120,6 +120,31 @@ public class GameHost
     /// <summary>Queues work for the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
+    /// <summary>
+    /// Runs <paramref name="work"/> off the frame loop (it must touch no nodes) and hands its result to
+    /// <paramref name="done"/>, or its exception to <paramref name="failed"/>, at the start of a later frame.
+    /// </summary>
+    public void RunInBackground<T>(Func<T> work, Action<T> done, Action<Exception> failed)
+    {
+        StartBackground(() =>
+        {
+            T result;
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                Post(() => failed(e));
+                return;
+            }
+            Post(() => done(result));
+        });
+    }
+
+    /// <summary>Starts background work: on the thread pool here; a headless host runs it at once, for repeatable tests.</summary>
+    protected virtual void StartBackground(Action work) => ThreadPool.UnsafeQueueUserWorkItem(_ => work(), null);
+
     public void Quit()
     {
         if (IsQuitRequested)

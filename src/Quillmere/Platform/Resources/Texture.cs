@@ -1,5 +1,4 @@
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Quillmere.Platform.Resources;
 
@@ -22,14 +21,41 @@ public sealed class Texture
         }
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
     }
+
+    private Texture(int width, int height, byte[] pixels, Func<byte[]> reload)
+        : this(width, height, pixels)
+    {
+        _reload = reload;
+    }
+
+    private byte[]? _pixels;
+    private readonly Func<byte[]>? _reload;
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The RGBA bytes. Whoever writes them directly calls <see cref="MarkChanged"/> afterwards.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>
+    /// The RGBA bytes. Whoever writes them directly calls <see cref="MarkChanged"/> afterwards. After
+    /// <see cref="ReleasePixels"/> the first read decodes them again.
+    /// </summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var pixels = Volatile.Read(ref _pixels);
+            if (pixels is null)
+            {
+                pixels = _reload!();
+                Volatile.Write(ref _pixels, pixels);
+            }
+            return pixels;
+        }
+    }
+
+    /// <summary>Whether the decoded pixels are in memory now (false after <see cref="ReleasePixels"/> until read again).</summary>
+    public bool HasPixelsInMemory => Volatile.Read(ref _pixels) is not null;
 
     /// <summary>Bumped on every pixel write, so a renderer knows to upload the texture again.</summary>
     public int Version { get; private set; }
@@ -52,6 +78,39 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// A texture decoded from a file that <paramref name="reload"/> can decode again, so its pixels may be dropped
+    /// once the GPU holds them; null when the bytes are not an image.
+    /// </summary>
+    public static Texture? Decode(byte[] encoded, string name, Func<byte[]?> reload)
+    {
+        var decoded = Decode(encoded, name);
+        if (decoded is null)
+            return null;
+        var (width, height) = (decoded.Width, decoded.Height);
+        byte[] Reload()
+        {
+            var pixels = reload() is { } bytes ? Decode(bytes) : null;
+            if (pixels is { } p && p.Width == width && p.Height == height)
+                return p.Pixels;
+            Log.Log.Error($"Picture {name} could not be decoded again; it reads as transparent");
+            return new byte[width * height * 4];
+        }
+        return new Texture(width, height, decoded.Pixels, Reload) { Name = name };
+    }
+
+    /// <summary>
+    /// Drops the decoded pixels of a texture that can decode them again and was never written to, once the GPU
+    /// holds a copy: drawing needs only that copy, and the few readers of pixels (share pictures) decode them anew.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_reload is null || Version != 0)
+            return false;
+        Volatile.Write(ref _pixels, null);
+        return true;
+    }
+
     public Rgba32 GetPixel(int x, int y)
     {
         var i = Offset(x, y);
@@ -72,12 +131,8 @@ public sealed class Texture
 
     public Texture Clone() => new(Width, Height, (byte[])Pixels.Clone()) { Name = Name };
 
-    public byte[] EncodePng()
-    {
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(Pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
-        return stream.ToArray();
-    }
+    /// <summary>The pixels as a PNG file; safe on a worker thread while nobody writes the pixels.</summary>
+    public byte[] EncodePng() => PngEncoder.Encode(Pixels, Width, Height);
 
     private int Offset(int x, int y)
     {
