@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using NumericsVector2 = System.Numerics.Vector2;
+using Quillmere.Desktop.Diagnostics;
 using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Rendering;
 using Quillmere.Desktop.Scripting;
@@ -46,6 +47,9 @@ internal sealed class DesktopGame : Game
     private int _settledFrames;
     private bool _drawOwed = true;
     private long _frameStart;
+    private readonly FrameStats _stats;
+    private readonly FrameStatsOverlay _overlay;
+    private bool _frameOpen;
 
     public DesktopGame(GameHost host, DesktopOptions options, WindowSettings window, FontLibrary fonts, ScriptRunner? script)
     {
@@ -54,6 +58,8 @@ internal sealed class DesktopGame : Game
         _window = window;
         _fonts = fonts;
         _script = script;
+        _stats = new FrameStats(options.FrameStatsPath);
+        _overlay = new FrameStatsOverlay(fonts.Default);
         var (width, height) = options.Size ?? (window.Width, window.Height);
         // A scripted or captured run is a test: it keeps to the window size it was given.
         var fullscreen = window.Fullscreen && options.Size is null && options.ScreenshotPath is null && script is null;
@@ -97,6 +103,13 @@ internal sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         _frameStart = Stopwatch.GetTimestamp();
+        if (_frameOpen)
+        {
+            _stats.EndFrame(_host.Screens.ActiveName);
+        }
+
+        _stats.BeginFrame();
+        _frameOpen = true;
         var step = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameStep);
         _elapsed += step;
         if (_typed.Length > 0)
@@ -124,12 +137,13 @@ internal sealed class DesktopGame : Game
             _screenshotIsFinal = true;
         }
 
-        if (Sdl.TakeWindowRedraw())
+        if (Sdl.TakeWindowRedraw() || _overlay.Visible)
         {
             _host.RequestRedraw();
         }
 
-        _host.Draw();
+        _stats.EndUpdate();
+        _stats.EndDrawList(_host.Draw());
         // A frame that would draw what is on screen already is neither drawn nor presented. Until the window has
         // settled, and while a screenshot waits, every frame is drawn: both count drawn frames. A changed frame
         // stays owed until drawn, as MonoGame may run two updates before one draw.
@@ -149,7 +163,16 @@ internal sealed class DesktopGame : Game
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         GraphicsDevice.Clear(LetterboxColor);
+        _stats.Start();
         _renderer!.Render(_host.DrawList, width, height);
+        var drawCalls = _renderer.LastDrawCalls;
+        if (_overlay.Visible)
+        {
+            _renderer.Render(_overlay.Build(_stats), width, height);
+            drawCalls += _renderer.LastDrawCalls;
+        }
+
+        _stats.EndReplay(drawCalls);
         _drawOwed = false;
         // Frames drawn while the X window still has another size than the back buffer read back as black.
         var bounds = Window.ClientBounds;
@@ -177,8 +200,22 @@ internal sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
+    protected override void EndDraw()
+    {
+        _stats.Start();
+        base.EndDraw();
+        _stats.EndPresent();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_frameOpen)
+        {
+            _stats.EndFrame(_host.Screens.ActiveName);
+            _frameOpen = false;
+        }
+
+        _stats.Dispose();
         if (_windowChanged)
         {
             _window.Save(SettingsStore.Current);
@@ -269,6 +306,13 @@ internal sealed class DesktopGame : Game
         if (key == Keys.F11)
         {
             ToggleFullscreen();
+            return;
+        }
+
+        if (key == Keys.F3)
+        {
+            _overlay.Visible = !_overlay.Visible;
+            _host.RequestRedraw();
             return;
         }
 

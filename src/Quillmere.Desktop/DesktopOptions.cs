@@ -19,6 +19,7 @@ internal sealed record DesktopOptions
           --script FILE           play the taps, text, keys and waits of FILE
           --showcase              show every control of the runtime instead of the game
           --level ID              open level ID (for example 1-3) as soon as the cover is up
+          --frame-stats FILE      write one CSV row of timings and counts per frame to FILE (F3 shows them in the window)
           --version               print the game's version and quit
           --help                  print this and quit
         """;
@@ -40,6 +41,9 @@ internal sealed record DesktopOptions
 
     /// <summary>A level to open straight away, for authors checking their content.</summary>
     public string? Level { get; init; }
+
+    /// <summary>A CSV file that receives one row of frame statistics per frame.</summary>
+    public string? FrameStatsPath { get; init; }
 
     public bool Help { get; init; }
 
@@ -102,6 +106,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--level":
                     options = options with { Level = Value() ?? Fail(ref error, "--level needs a level ID such as 1-3") };
+                    break;
+                case "--frame-stats":
+                    options = options with { FrameStatsPath = Value() ?? Fail(ref error, "--frame-stats needs a file name") };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

@@ -51,7 +51,8 @@ public sealed class FontSet
         if (_faceByCodepoint.TryGetValue(codepoint, out var cached))
             return cached;
         var face = FirstWith(Volatile.Read(ref _faces), codepoint)
-            ?? (LoadLaterFallbacks() ? FirstWith(_faces, codepoint) : null)
+            // Line breaks and other control characters draw nothing, in any font: no reason to look further.
+            ?? (!IsControl(codepoint) && LoadLaterFallbacks(codepoint) ? FirstWith(_faces, codepoint) : null)
             ?? Primary;
         _faceByCodepoint[codepoint] = face;
         return face;
@@ -59,6 +60,8 @@ public sealed class FontSet
 
     /// <summary>The face that registered <paramref name="key"/>, or null.</summary>
     public FontFace? FaceByKey(string key) => Array.Find(Volatile.Read(ref _faces), face => face.Key == key);
+
+    private static bool IsControl(int codepoint) => codepoint < 0x20 || codepoint is >= 0x7F and < 0xA0;
 
     private static FontFace? FirstWith(FontFace[] faces, int codepoint)
     {
@@ -71,7 +74,7 @@ public sealed class FontSet
     }
 
     /// <summary>Finds the later fallbacks once; true when that added faces.</summary>
-    private bool LoadLaterFallbacks()
+    private bool LoadLaterFallbacks(int? missing = null)
     {
         if (Volatile.Read(ref _laterFallbacks) is null)
             return false;
@@ -79,6 +82,8 @@ public sealed class FontSet
         {
             if (_laterFallbacks is not { } find)
                 return false;
+            if (missing is { } codepoint)
+                Log.Log.Info($"U+{codepoint:X4} is in none of the loaded fonts; looking for the system's");
             var before = _faces.Length;
             Volatile.Write(ref _faces, Distinct(_faces[0], [.. _faces.Skip(1), .. find()]));
             _laterFallbacks = null;

@@ -45,6 +45,7 @@ public sealed class FontLibraryTests : IDisposable
 
         var set = FontLibrary.Locate(FontLibrary.ContentFonts(Path.Combine(_folder, "content")), Candidates(), []).Default;
         set.FaceFor('汤');
+        set.FaceFor('\n');
         Assert.Equal(0, asked);
         Assert.Single(set.LoadedFaces);
 
