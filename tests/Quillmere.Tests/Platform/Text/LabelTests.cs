@@ -223,6 +223,50 @@ public class LabelTests
         Assert.True(glyphs.Length < label.CharacterCount / 4);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3000f)]
+    public void A_one_line_text_in_a_clipping_viewport_sends_the_glyphs_in_view_however_long_it_is(float scrolled)
+    {
+        (DrawCommand[] Clipped, DrawCommand[] All, RectF View) Draw(int entries)
+        {
+            var host = new HeadlessHost();
+            var viewport = host.CreateCanvas("Test", 0).AddChild(new Node("Viewport")
+            {
+                ClipChildren = true,
+                AnchorMin = new Vector2(0f, 1f),
+                AnchorMax = new Vector2(0f, 1f),
+                Pivot = new Vector2(0f, 1f),
+                SizeDelta = new Vector2(600f, 60f),
+            });
+            viewport.AddChild(new Label("History")
+            {
+                Fonts = TestFonts.Library,
+                FontSize = 40f,
+                WordWrap = false,
+                Text = string.Concat(Enumerable.Range(0, entries).Select(i => $"线索{i}  ")),
+                AnchorMin = new Vector2(0f, 1f),
+                AnchorMax = new Vector2(0f, 1f),
+                Pivot = new Vector2(0f, 1f),
+                AnchoredPosition = new Vector2(-scrolled, 0f),
+                SizeDelta = new Vector2(entries * 300f, 60f),
+            });
+            var clipped = Glyphs(host.Draw());
+            viewport.ClipChildren = false;
+            return (clipped, Glyphs(host.Draw()), viewport.WindowRect);
+        }
+
+        var (shortGlyphs, _, _) = Draw(100);
+        var (longGlyphs, all, view) = Draw(1000);
+
+        Assert.InRange(longGlyphs.Length, 1, shortGlyphs.Length);
+        Assert.True(longGlyphs.Length < 60, $"{longGlyphs.Length} glyphs sent for a 600-unit viewport");
+        // Nothing that reaches into the viewport is dropped.
+        var touching = all.Where(g => g.Position.X + g.PixelSize >= view.XMin && g.Position.X <= view.XMax).ToArray();
+        Assert.NotEmpty(touching);
+        Assert.All(touching, g => Assert.Contains(g, longGlyphs));
+    }
+
     [Fact]
     public void Preferred_size_follows_the_text_and_the_width_it_is_given()
     {
