@@ -10,18 +10,13 @@ seconds=${1:-10}
 shift || true
 [[ ${1:-} == -- ]] && shift
 settle=${SETTLE:-6}
-exe=src/Quillmere.Desktop/bin/Release/net10.0/Quillmere.Desktop
-[[ -x $exe ]] || dotnet build -c Release src/Quillmere.Desktop >/dev/null
-display=:$((200 + RANDOM % 500))
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
+source benchmarks/scripts/display.sh
 data=$(mktemp -d)
-trap 'kill $game 2>/dev/null || true; kill $xvfb 2>/dev/null || true; rm -rf "$data"' EXIT
-sleep 1
-DISPLAY=$display "$exe" --data-dir "$data" --mute "$@" >/dev/null 2>&1 &
-game=$!
+trap 'kill $pid 2>/dev/null || true; kill $xvfb 2>/dev/null || true; rm -rf "$data"' EXIT
+"$game" --data-dir "$data" --mute "$@" >/dev/null 2>&1 &
+pid=$!
 sleep "$settle"
-ticks() { awk '{ print $14 + $15 }' "/proc/$game/stat"; }
+ticks() { awk '{ print $14 + $15 }' "/proc/$pid/stat"; }
 hz=$(getconf CLK_TCK)
 before=$(ticks)
 sleep "$seconds"

@@ -10,17 +10,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-5}
-game=src/Quillmere.Desktop/bin/Release/net10.0/Quillmere.Desktop
-bare=benchmarks/Quillmere.Benchmarks.Desktop/bin/Release/net10.0/Quillmere.Benchmarks.Desktop
-[[ -x $game ]] || dotnet build -c Release src/Quillmere.Desktop >/dev/null
-[[ -x $bare ]] || dotnet build -c Release benchmarks/Quillmere.Benchmarks.Desktop >/dev/null
-display=:$((200 + RANDOM % 500))
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
+source benchmarks/scripts/display.sh
 work=$(mktemp -d)
 trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
-sleep 1
-export DISPLAY=$display
 
 rss_at() { sleep "$2"; awk '/VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$1/status"; }
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2) }'; }

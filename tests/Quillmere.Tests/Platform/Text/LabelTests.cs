@@ -28,6 +28,17 @@ public class LabelTests
         return (host, label);
     }
 
+    /// <summary>A clipping node at the canvas's top-left corner, as a scroll view's viewport is.</summary>
+    private static Node Viewport(HeadlessHost host, float width, float height) =>
+        host.CreateCanvas("Test", 0).AddChild(new Node("Viewport")
+        {
+            ClipChildren = true,
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(0f, 1f),
+            Pivot = new Vector2(0f, 1f),
+            SizeDelta = new Vector2(width, height),
+        });
+
     private static DrawCommand[] Glyphs(DrawList list) => list.Commands.Where(c => c.Kind == DrawCommandKind.Glyph).ToArray();
 
     private static DrawCommand[] Quads(DrawList list) => list.Commands.Where(c => c.Kind == DrawCommandKind.Quad).ToArray();
@@ -197,14 +208,7 @@ public class LabelTests
     public void Inside_a_clipping_viewport_only_the_lines_near_it_are_sent()
     {
         var host = new HeadlessHost();
-        var viewport = host.CreateCanvas("Test", 0).AddChild(new Node("Viewport")
-        {
-            ClipChildren = true,
-            AnchorMin = new Vector2(0f, 1f),
-            AnchorMax = new Vector2(0f, 1f),
-            Pivot = new Vector2(0f, 1f),
-            SizeDelta = new Vector2(600f, 100f),
-        });
+        var viewport = Viewport(host, 600f, 100f);
         var label = viewport.AddChild(new Label("Long")
         {
             Fonts = TestFonts.Library,
@@ -231,14 +235,7 @@ public class LabelTests
         (DrawCommand[] Clipped, DrawCommand[] All, RectF View) Draw(int entries)
         {
             var host = new HeadlessHost();
-            var viewport = host.CreateCanvas("Test", 0).AddChild(new Node("Viewport")
-            {
-                ClipChildren = true,
-                AnchorMin = new Vector2(0f, 1f),
-                AnchorMax = new Vector2(0f, 1f),
-                Pivot = new Vector2(0f, 1f),
-                SizeDelta = new Vector2(600f, 60f),
-            });
+            var viewport = Viewport(host, 600f, 60f);
             viewport.AddChild(new Label("History")
             {
                 Fonts = TestFonts.Library,
