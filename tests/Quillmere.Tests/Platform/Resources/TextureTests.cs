@@ -88,6 +88,14 @@ public class TextureTests
         Assert.All(texture.Pixels, b => Assert.Equal(0, b));
         Assert.Equal(3 * 2 * 4, texture.Pixels.Length);
         Assert.True(log.Contains(LogLevel.Error, "gone"));
+
+        // Its size comes from the header and its pixels from a worker: damage past the header shows only then.
+        var damaged = new Texture(3, 2).EncodePng();
+        damaged.AsSpan(33, damaged.Length - 33 - 12).Fill(0x5A);
+        var late = Texture.Decode(damaged, "damaged", () => damaged)!;
+        Assert.Equal((3, 2), (late.Width, late.Height));
+        Assert.All(late.Pixels, b => Assert.Equal(0, b));
+        Assert.True(log.Contains(LogLevel.Error, "damaged"));
     }
 
     [Theory]
