@@ -47,6 +47,7 @@ internal sealed class DesktopGame : Game
     private int _settledFrames;
     private bool _drawOwed = true;
     private long _frameStart;
+    private long _idleFrameEnd;
     private readonly FrameStats _stats;
     private readonly FrameStatsOverlay _overlay;
     private bool _frameOpen;
@@ -174,6 +175,7 @@ internal sealed class DesktopGame : Game
 
         _stats.EndReplay(drawCalls);
         _drawOwed = false;
+        _idleFrameEnd = 0;
         // Frames drawn while the X window still has another size than the back buffer read back as black.
         var bounds = Window.ClientBounds;
         _settledFrames = bounds.Width == width && bounds.Height == height ? _settledFrames + 1 : 0;
@@ -239,11 +241,14 @@ internal sealed class DesktopGame : Game
 
     /// <summary>
     /// Sleeps through the rest of a frame that draws nothing. MonoGame would wait for the next frame by waking every
-    /// millisecond and spinning through the last two; one sleep to just past the frame's end costs nothing.
+    /// millisecond and spinning through the last two; one sleep to just past the frame's end costs nothing. The ends
+    /// lie on a grid set by the first still frame, so a sleep's overshoot never adds up: the game's clock keeps pace.
     /// </summary>
     private void SleepOutFrame()
     {
-        var remaining = TargetElapsedTime - Stopwatch.GetElapsedTime(_frameStart);
+        var frame = (long)(TargetElapsedTime.TotalSeconds * Stopwatch.Frequency);
+        _idleFrameEnd = (_idleFrameEnd == 0 ? _frameStart : _idleFrameEnd) + frame;
+        var remaining = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), _idleFrameEnd);
         if (remaining > TimeSpan.Zero)
         {
             Thread.Sleep((int)Math.Ceiling(remaining.TotalMilliseconds));
