@@ -22,6 +22,7 @@ internal sealed record DesktopOptions
           --watch                 with --level: reload the level whenever its script in content/ is saved
           --levels-dir DIR        keep your own levels in DIR (default: levels/ in the data folder)
           --new-level NAME        write a template level named NAME into the levels folder and quit
+          --frame-stats FILE      write one CSV row of timings and counts per frame to FILE (F3 shows them in the window)
           --version               print the game's version and quit
           --help                  print this and quit
         """;
@@ -52,6 +53,8 @@ internal sealed record DesktopOptions
 
     /// <summary>Write a template level of this name, print its files and quit.</summary>
     public string? NewLevel { get; init; }
+    /// <summary>A CSV file that receives one row of frame statistics per frame.</summary>
+    public string? FrameStatsPath { get; init; }
 
     public bool Help { get; init; }
 
@@ -128,6 +131,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--new-level":
                     options = options with { NewLevel = Value() ?? Fail(ref error, "--new-level needs a name, e.g. --new-level \"rainy night\"") };
+                    break;
+                case "--frame-stats":
+                    options = options with { FrameStatsPath = Value() ?? Fail(ref error, "--frame-stats needs a file name") };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

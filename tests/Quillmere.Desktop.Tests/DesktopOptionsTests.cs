@@ -6,14 +6,14 @@ public class DesktopOptionsTests
     public void Reads_every_option()
     {
         var options = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/q", "--mute", "--size", "720x1280", "--screenshot", "shot.png", "--after", "1.5", "--script", "s.txt", "--showcase", "--level", "2-4", "--version"],
+            ["--data-dir", "/tmp/q", "--mute", "--size", "720x1280", "--screenshot", "shot.png", "--after", "1.5", "--script", "s.txt", "--showcase", "--level", "2-4", "--frame-stats", "frames.csv", "--version"],
             out var error);
 
         Assert.Null(error);
         Assert.Equal(
             new DesktopOptions
             {
-                DataDir = "/tmp/q", Mute = true, Size = (720, 1280), ScreenshotPath = "shot.png", ScreenshotDelay = 1.5, ScriptPath = "s.txt", Showcase = true, Level = "2-4", Version = true,
+                DataDir = "/tmp/q", Mute = true, Size = (720, 1280), ScreenshotPath = "shot.png", ScreenshotDelay = 1.5, ScriptPath = "s.txt", Showcase = true, Level = "2-4", FrameStatsPath = "frames.csv", Version = true,
             },
             options);
     }
@@ -42,6 +42,7 @@ public class DesktopOptionsTests
     [InlineData("--levels-dir", null, "--levels-dir needs a folder")]
     [InlineData("--new-level", null, "--new-level needs a name")]
     [InlineData("--watch", null, "--watch only applies to --level ID")]
+    [InlineData("--frame-stats", null, "--frame-stats needs a file name")]
     [InlineData("--fullscreen", null, "unknown argument \"--fullscreen\"")]
     public void Mistakes_say_what_to_write_instead(string option, string? value, string message)
     {
