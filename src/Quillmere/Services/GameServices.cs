@@ -2,6 +2,7 @@ using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
+using Quillmere.Model.Journal;
 using Quillmere.Model.Puzzle;
 using Quillmere.Model.Underground;
 using Quillmere.Platform.Audio;
@@ -40,6 +41,8 @@ public sealed class GameServices
         UndergroundDataManager = new UndergroundDataManager(Resources, Files);
         MushroomManager = new MushroomManager(Files);
         GiftDataManager = new GiftDataManager(Files);
+        Journal = new JournalManager(Files);
+        Accessibility = new AccessibilitySettings();
         AdManager = new AdManager();
         AudioManager = host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager(options.AudioSystem ?? AudioSystem.Current));
         AnalyticsManager = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(MushroomManager, Cloud, TimeProvider));
@@ -69,6 +72,12 @@ public sealed class GameServices
     public AdManager AdManager { get; }
     public GiftDataManager GiftDataManager { get; }
     public UndergroundDataManager UndergroundDataManager { get; }
+
+    /// <summary>The player's journal of play.</summary>
+    public JournalManager Journal { get; }
+
+    /// <summary>Text size, reduced motion and shape cues.</summary>
+    public AccessibilitySettings Accessibility { get; }
     public AnalyticsManager AnalyticsManager { get; }
     public TaptapManager TaptapManager { get; }
 

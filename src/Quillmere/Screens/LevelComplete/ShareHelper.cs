@@ -36,6 +36,9 @@ public class ShareHelper : Behaviour
     public Action SuccessAction = () => { };
     public Action FailureAction = () => { };
 
+    /// <summary>The line written at the foot of the answer picture (the best guess); none when null.</summary>
+    public string? AnswerCaption;
+
     private ScheduledCall? _saving;
 
     public static string QuestionPicturePath(string levelID) => SharePicturePath + levelID + QuestionSuffix;
@@ -71,7 +74,8 @@ public class ShareHelper : Behaviour
         SaveImage(QuestionBackgroundPath, QuestionPicturePath(LevelID), FileNameOf(QuestionFilePrefix, LevelTitle), SaveAnswerImage);
 
     public void SaveAnswerImage() =>
-        SaveImage(AnswerBackgroundPath, AnswerPicturePath(LevelID), FileNameOf(AnswerFilePrefix, LevelTitle), () => SuccessAction());
+        SaveImage(AnswerBackgroundPath, AnswerPicturePath(LevelID), FileNameOf(AnswerFilePrefix, LevelTitle), () => SuccessAction(),
+            picture => ShareCaption.Stamp(picture, AnswerCaption, Platform.Text.FontLibrary.Current.Default));
 
     /// <summary>
     /// A new picture of the background's size: the background, with every foreground pixel more opaque than
@@ -120,7 +124,7 @@ public class ShareHelper : Behaviour
         DialogManager.SetContent(content);
     }
 
-    private void SaveImage(string backgroundPath, string foregroundPath, string fileName, Action onSaved)
+    private void SaveImage(string backgroundPath, string foregroundPath, string fileName, Action onSaved, Action<Texture>? decorate = null)
     {
         var picture = Compose(backgroundPath, foregroundPath);
         if (picture == null)
@@ -128,6 +132,7 @@ public class ShareHelper : Behaviour
             PresentShareFailureDialog();
             return;
         }
+        decorate?.Invoke(picture);
         var accepted = Services.Gallery.SaveImage(picture.EncodePng(), AlbumName, fileName, (success, _) =>
         {
             if (Node.IsDestroyed)
