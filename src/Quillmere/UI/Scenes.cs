@@ -10,6 +10,9 @@ public static class Scenes
     public const int GiftScene = 4;
     public const int UndergroundScene = 5;
 
+    /// <summary>The journal of play, added after the six screens of the game.</summary>
+    public const int JournalScene = 6;
+
     /// <summary>The one screen that is also loaded by name.</summary>
     public const string CollectionDetailSceneName = "CollectionDetailScene";
 }
