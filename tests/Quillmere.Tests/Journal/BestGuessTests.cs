@@ -58,8 +58,8 @@ public sealed class BestGuessTests
         var level = Play("<i>海龟", "妻子");
         var best = BestGuess.Of(level);
 
-        Assert.Equal("最佳一问：「<i>海龟」揭开了 1 个词，这一关共问了 2 个关键词", BestGuess.Line(best, 2));
-        Assert.Equal("最佳一问：「&lt;i>海龟」揭开了 1 个词，这一关共问了 2 个关键词", BestGuess.Line(best, 2, Quillmere.Platform.Text.RichText.Escape));
-        Assert.Equal("最佳一问：这一关的词都是用蘑菇换来的，共问了 3 个关键词", BestGuess.Line(null, 3));
+        Assert.Equal("最佳一问：「<i>海龟」揭开 1 个词，全关共 2 问", BestGuess.Line(best, 2));
+        Assert.Equal("最佳一问：「&lt;i>海龟」揭开 1 个词，全关共 2 问", BestGuess.Line(best, 2, Quillmere.Platform.Text.RichText.Escape));
+        Assert.Equal("最佳一问：这一关的词都是蘑菇换来的，全关共 3 问", BestGuess.Line(null, 3));
     }
 }

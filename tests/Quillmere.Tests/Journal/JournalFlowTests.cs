@@ -59,7 +59,7 @@ public sealed class JournalFlowTests : IDisposable
         // the panel names the best guess: 海龟 and 妻子 cost the same, and 海龟 came first
         s.Choose("来领通关奖励");
         s.Driver.Advance(4f);
-        Assert.Equal("最佳一问：「海龟」揭开了 1 个词，这一关共问了 3 个关键词", s.Driver.Label("BestGuessText"));
+        Assert.Equal("最佳一问：「海龟」揭开 1 个词，全关共 3 问", s.Driver.Label("BestGuessText"));
 
         using var again = s.Reopen("1-1");
         again.Settle();

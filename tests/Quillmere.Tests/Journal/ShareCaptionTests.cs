@@ -24,7 +24,7 @@ public sealed class ShareCaptionTests
     public void The_line_is_written_on_a_band_at_the_foot_and_nothing_else_changes()
     {
         var picture = Blank();
-        ShareCaption.Stamp(picture, "最佳一问：「海龟」揭开了 1 个词，这一关共问了 3 个关键词", FontLibrary.Current.Default);
+        ShareCaption.Stamp(picture, "最佳一问：「海龟」揭开 1 个词，全关共 3 问", FontLibrary.Current.Default);
 
         Assert.True(InkPixels(picture, 600, 720) > 300, "no text at the foot");
         Assert.Equal(0, InkPixels(picture, 0, 600));

@@ -36,6 +36,6 @@ public sealed record BestGuess(string Keyword, int RevealedCost, int RevealedWor
 
     /// <summary>The level-complete line; <paramref name="keyword"/> as the caller needs it written (escaped for markup or plain).</summary>
     public static string Line(BestGuess? best, int keywordCount, Func<string, string>? keyword = null) => best is null
-        ? $"最佳一问：这一关的词都是用蘑菇换来的，共问了 {keywordCount} 个关键词"
-        : $"最佳一问：「{(keyword ?? (k => k))(best.Keyword)}」揭开了 {best.RevealedWords} 个词，这一关共问了 {best.KeywordCount} 个关键词";
+        ? $"最佳一问：这一关的词都是蘑菇换来的，全关共 {keywordCount} 问"
+        : $"最佳一问：「{(keyword ?? (k => k))(best.Keyword)}」揭开 {best.RevealedWords} 个词，全关共 {best.KeywordCount} 问";
 }

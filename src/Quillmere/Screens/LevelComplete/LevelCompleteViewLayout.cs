@@ -62,8 +62,8 @@ public static class LevelCompleteViewLayout
         Ui.FromTop(title, -150f, 70f, 680f, 90f);
         var ratingText = Ui.Text(panel, "LevelRatingText", "", 40f, Ui.Ink);
         Ui.FromTop(ratingText, -150f, 190f, 680f, 200f);
-        var bestGuess = Ui.Text(panel, "BestGuessText", "", 34f, Ui.SoftInk);
-        Ui.FromTop(bestGuess, 0f, 395f, PanelWidth - 120f, 80f);
+        var bestGuess = Ui.Text(panel, "BestGuessText", "", 38f, Ui.Ink);
+        Ui.FromTop(bestGuess, 0f, 392f, PanelWidth - 120f, 96f);
         var stamp = Ui.Picture(panel, "LevelRatingImage", null);
         Ui.FromTop(stamp, 330f, 70f, 300f, 300f);
         stamp.PreserveAspect = true;
