@@ -56,6 +56,7 @@ public static class UndergroundLayout
         container.VerticalFit = FitMode.PreferredSize;
         var story = container.AddChild(new Label("StoryText") { FontSize = 40f, Color = Parchment, LineSpacing = 16f });
         story.Pivot = new Vector2(0.5f, 1f);
+        AccessibilityBinding.ScaleText(story, context.Services.Accessibility);
 
         var returnButton = Ui.SetPicture(root.Add<Button>("ReturnButton"), "Images/UI/button", Frame);
         Ui.FromTop(returnButton, -(Width / 2f) + StorySide + 210f, 1920f - StoryBottom + 14f, 420f, 84f);
