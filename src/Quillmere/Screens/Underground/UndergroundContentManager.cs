@@ -12,6 +12,9 @@ public class UndergroundContentManager
     public const string ViewedLinkColor = "6e96b1";
     public const string LockedLinkColor = "888888";
     public const string NewLinkColor = "e4e081";
+
+    /// <summary>With shape cues on, a new link also stands on a band: its yellow alone is close to the text's parchment for some eyes.</summary>
+    public const string NewLinkBand = "<mark=#E4E08140>";
     public const string RedMushroomColor = "#ffa1a1";
 
     public UndergroundManager UndergroundManager = null!;
@@ -33,7 +36,10 @@ public class UndergroundContentManager
                 UndergroundChapterState.Locked => LockedLinkColor,
                 _ => NewLinkColor,
             };
-            text = text.Replace(link.Text, "<link=" + link.LinkedChapterID + "><#" + color + ">" + link.Text + "</color></link>");
+            var linked = "<#" + color + ">" + link.Text + "</color>";
+            if (color == NewLinkColor && UndergroundManager.Context?.Services.Accessibility.ShapeCues == true)
+                linked = NewLinkBand + linked + "</mark>";
+            text = text.Replace(link.Text, "<link=" + link.LinkedChapterID + ">" + linked + "</link>");
         }
         return text;
     }

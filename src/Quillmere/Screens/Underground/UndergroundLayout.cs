@@ -103,6 +103,12 @@ public static class UndergroundLayout
         });
         returnButton.OnClick += manager.ClickedReturnButton;
         story.AddBehaviour(new UndergroundStoryText { UndergroundManager = manager });
+        // The links' marks follow the shape cues at once; the first text is written when the screen starts.
+        AccessibilityBinding.Bind(story, context.Services.Accessibility, _ =>
+        {
+            if (manager.ContentManager is { } pages)
+                story.Text = pages.StoryText(manager.DataManager.CurrentChapter());
+        });
         return manager;
     }
 
