@@ -43,6 +43,8 @@ public sealed class GameServices
         GiftDataManager = new GiftDataManager(Files);
         Journal = new JournalManager(Files);
         Accessibility = new AccessibilitySettings();
+        host.Tweening.ReduceMotion = Accessibility.ReduceMotion;
+        Accessibility.Changed += () => host.Tweening.ReduceMotion = Accessibility.ReduceMotion;
         AdManager = new AdManager();
         AudioManager = host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager(options.AudioSystem ?? AudioSystem.Current));
         AnalyticsManager = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(MushroomManager, Cloud, TimeProvider));

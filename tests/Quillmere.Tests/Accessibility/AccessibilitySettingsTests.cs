@@ -60,6 +60,7 @@ public sealed class AccessibilitySettingsTests : IDisposable
         s.Driver.Tap("ReduceMotionButton");
         Assert.Equal("开", s.Driver.Label("ReduceMotionButton/Caption"));
         Assert.True(new AccessibilitySettings().ReduceMotion);
+        Assert.True(s.Driver.Host.Tweening.ReduceMotion);
 
         Assert.False(s.Driver.Find("LevelCompleteParticles").Active);
         Assert.False(s.Driver.Find("DialogMushroomParticles").Active);
