@@ -111,6 +111,29 @@ public sealed class JournalFlowTests : IDisposable
         Assert.True(bottom1 <= top2 + 0.5f || bottom2 <= top1 + 0.5f, "rows overlap");
     }
 
+    [Fact]
+    public void A_damaged_journal_is_kept_aside_and_the_level_plays_and_journals_afresh()
+    {
+        var saves = Directory.CreateTempSubdirectory("quillmere-journal-").FullName;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(saves, PlayJournal.FileName + ".dat"), [0x00, 0x01, 0x02, 0xFF]);
+            using var s = GameSceneSession.Open("1-1", saves);
+            s.Choose("开始");
+            s.Settle();
+            s.Guess("海龟");
+            s.Settle();
+
+            Assert.Contains("海龟", s.Story);
+            Assert.Single(Directory.GetFiles(s.DataFolderPath, PlayJournal.FileName + ".dat.corrupt-*"));
+            Assert.Equal(1, s.Services.Journal.EntryOf("1-1")!.Keywords);
+        }
+        finally
+        {
+            Directory.Delete(saves, recursive: true);
+        }
+    }
+
     /// <summary>A node's top and bottom in window space.</summary>
     private static (float Top, float Bottom) Span(Node node)
     {

@@ -28,6 +28,8 @@ public static class ReadingSettingsRows
             openJournal();
         }, "Images/UI/button", null, 42f);
         Ui.FromTop(journal, 0f, yDown + 3 * RowHeight + 20f, 680f, 110f);
+        // Over the journal itself the way there leads nowhere.
+        journal.Interactable = context.SceneManager.GetActiveScene() != Scenes.JournalScene;
         return 3 * RowHeight + 150f;
     }
 
