@@ -34,6 +34,9 @@ public sealed record BestGuess(string Keyword, int RevealedCost, int RevealedWor
         return best;
     }
 
+    /// <summary>The plain line of a level as it stands.</summary>
+    public static string LineOf(LevelData level) => Line(Of(level), level.KeywordInputHistory.Count);
+
     /// <summary>The level-complete line; <paramref name="keyword"/> as the caller needs it written (escaped for markup or plain).</summary>
     public static string Line(BestGuess? best, int keywordCount, Func<string, string>? keyword = null) => best is null
         ? $"最佳一问：这一关的词都是蘑菇换来的，全关共 {keywordCount} 问"

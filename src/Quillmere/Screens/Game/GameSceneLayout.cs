@@ -173,7 +173,12 @@ public static class GameSceneLayout
             levelComplete.SetContent(content);
             levelComplete.Present();
         };
-        manager.Ending.ShareImagesFlow = levelComplete.ShareHelper.SaveShareImagesFlow;
+        manager.Ending.ShareImagesFlow = (levelID, title, dialog, success, failure) =>
+        {
+            // A finished level saved from its own dialog carries the best-guess line too.
+            levelComplete.ShareHelper.AnswerCaption = Model.Puzzle.BestGuess.LineOf(manager.LevelDataManager.LevelData);
+            levelComplete.ShareHelper.SaveShareImagesFlow(levelID, title, dialog, success, failure);
+        };
         return manager;
     }
 
