@@ -5,13 +5,14 @@ using Quillmere.Screens.Collections;
 using Quillmere.Screens.Cover;
 using Quillmere.Screens.Game;
 using Quillmere.Screens.MyStories;
+using Quillmere.Screens.Journal;
 using Quillmere.Screens.Underground;
 using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere;
 
-/// <summary>The game's start: builds the services, registers the six screens and opens the cover.</summary>
+/// <summary>The game's start: builds the services, registers the six screens and the journal, and opens the cover.</summary>
 public static class QuillmereGame
 {
     /// <summary>Starts the game on a host; <paramref name="options"/> replace runtime services (a store build, a test).</summary>
@@ -31,6 +32,7 @@ public static class QuillmereGame
         screens.Register(Scenes.GiftScene, "GiftScene", root => CabinLayout.Build(root, context));
         screens.Register(Scenes.UndergroundScene, "UndergroundScene", root => UndergroundLayout.Build(root, context));
         screens.Register(Scenes.MyStoriesScene, "MyStoriesScene", root => MyStoriesLayout.Build(root, context));
+        screens.Register(Scenes.JournalScene, "JournalScene", root => JournalLayout.Build(root, context));
         if (open != null)
             open(context);
         else

@@ -59,7 +59,7 @@ public sealed class SoundTests(DisplayFixture display) : IClassFixture<DisplayFi
             wait 3
             tap SettingsButton
             wait 1
-            drag 850 740 200 740 0.3
+            drag 850 500 200 500 0.3
             wait 0.5
             tap CloseButton
             wait 4

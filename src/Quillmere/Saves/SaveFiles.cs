@@ -19,7 +19,7 @@ public sealed class SaveFiles
     /// The file that makes a joint save all-or-nothing: it holds every record of the save and is written first;
     /// once it is whole, the save has happened, and a start that finds it writes its records again.
     /// </summary>
-    public const string JournalName = "TurtleGame_PendingSaves";
+    public const string PendingSavesName = "TurtleGame_PendingSaves";
 
     private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -137,7 +137,7 @@ public sealed class SaveFiles
                 }
                 writer.EndObject();
             });
-            AtomicFile.WriteAllBytes(PathOf(JournalName), EncodeContainer(journal));
+            AtomicFile.WriteAllBytes(PathOf(PendingSavesName), EncodeContainer(journal));
         }
         catch (ArgumentException e)
         {
@@ -147,7 +147,7 @@ public sealed class SaveFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Nothing is saved: the journal is not whole, so every record keeps its previous file.
-            Health.Failed(JournalName + Extension, e);
+            Health.Failed(PendingSavesName + Extension, e);
             return;
         }
         ApplyJournal(contents);
@@ -162,7 +162,7 @@ public sealed class SaveFiles
         var records = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var member in element.RequiredObject("journal").EnumerateObject())
         {
-            if (!IsValidFileName(member.Name) || member.Name == JournalName)
+            if (!IsValidFileName(member.Name) || member.Name == PendingSavesName)
             {
                 throw new SaveFormatException($"the journal names a file that cannot be one: {member.Name}");
             }
@@ -180,7 +180,7 @@ public sealed class SaveFiles
             {
                 AtomicFile.WriteAllBytes(PathOf(name), EncodeContainer(content));
             }
-            File.Delete(PathOf(JournalName));
+            File.Delete(PathOf(PendingSavesName));
             _unfinishedJournal = null;
             Health.Succeeded();
         }
@@ -188,7 +188,7 @@ public sealed class SaveFiles
         {
             // The journal holds the newest records: the next save, or the next start, writes them first.
             _unfinishedJournal = contents;
-            Health.Failed(JournalName + Extension, e);
+            Health.Failed(PendingSavesName + Extension, e);
         }
     }
 
@@ -202,11 +202,11 @@ public sealed class SaveFiles
 
     private void RecoverJournal()
     {
-        if (!File.Exists(PathOf(JournalName)))
+        if (!File.Exists(PathOf(PendingSavesName)))
         {
             return;
         }
-        var journal = LoadRecord(JournalName, ReadJournal);
+        var journal = LoadRecord(PendingSavesName, ReadJournal);
         if (journal == null)
         {
             return;

@@ -3,6 +3,7 @@ using Quillmere.Model.Catalogue;
 using Quillmere.Model.Custom;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
+using Quillmere.Model.Journal;
 using Quillmere.Model.Puzzle;
 using Quillmere.Model.Underground;
 using Quillmere.Platform.Audio;
@@ -46,6 +47,10 @@ public sealed class GameServices
         UndergroundDataManager = new UndergroundDataManager(Resources, Files);
         MushroomManager = new MushroomManager(Files);
         GiftDataManager = new GiftDataManager(Files);
+        Journal = new JournalManager(Files);
+        Accessibility = new AccessibilitySettings();
+        host.Tweening.ReduceMotion = Accessibility.ReduceMotion;
+        Accessibility.Changed += () => host.Tweening.ReduceMotion = Accessibility.ReduceMotion;
         AdManager = new AdManager();
         AudioManager = host.PersistentRoot.Add("AudioManager").AddBehaviour(new AudioManager(options.AudioSystem ?? AudioSystem.Current));
         AnalyticsManager = host.PersistentRoot.Add("AnalyticsManager").AddBehaviour(new AnalyticsManager(MushroomManager, Cloud, TimeProvider));
@@ -84,6 +89,12 @@ public sealed class GameServices
     public AdManager AdManager { get; }
     public GiftDataManager GiftDataManager { get; }
     public UndergroundDataManager UndergroundDataManager { get; }
+
+    /// <summary>The player's journal of play.</summary>
+    public JournalManager Journal { get; }
+
+    /// <summary>Text size, reduced motion and shape cues.</summary>
+    public AccessibilitySettings Accessibility { get; }
     public AnalyticsManager AnalyticsManager { get; }
     public TaptapManager TaptapManager { get; }
 

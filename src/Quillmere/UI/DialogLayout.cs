@@ -128,6 +128,13 @@ public static class DialogLayout
         });
         dialog.DialogManager = manager;
         manager.Wire();
+        // Larger text makes taller pages: the box may grow as much as its text.
+        var designedMaxHeight = manager.DialogMaxHeight;
+        AccessibilityBinding.Bind(text, services.Accessibility, s =>
+        {
+            text.FontSize = TextFontSize * s.TextScale;
+            manager.DialogMaxHeight = designedMaxHeight * s.TextScale;
+        });
         panel.Tapped += _ => manager.PanelTapped();
         gift.Active = false;
         decoration.Active = false;

@@ -187,6 +187,12 @@ public class DialogManager : Behaviour
         UpdateHeightIfNeeded();
         Text.Text = "";
         HandleTypingUpdate(0f);
+        // With motion reduced the page shows whole at once.
+        if (Services is { Accessibility.ReduceMotion: true })
+        {
+            FinishTyping();
+            return;
+        }
         Audio.PlaySoundEffect(SoundEffects.Typing);
     }
 

@@ -11,6 +11,9 @@ public static class Scenes
     public const int UndergroundScene = 5;
     public const int MyStoriesScene = 6;
 
+    /// <summary>The journal of play, added after the six screens of the game.</summary>
+    public const int JournalScene = 7;
+
     /// <summary>The one screen that is also loaded by name.</summary>
     public const string CollectionDetailSceneName = "CollectionDetailScene";
 }

@@ -28,7 +28,7 @@ public sealed class JointSaveTests : SaveFolderTest
         {
             Files.SaveTogether([Record("Level1-1", new LevelDetailedState()), Record(MushroomData.FileName, Wallet(2))]);
         }
-        Assert.True(File.Exists(Files.PathOf(SaveFiles.JournalName)));
+        Assert.True(File.Exists(Files.PathOf(SaveFiles.PendingSavesName)));
         Assert.Equal(1, WhiteIn(Files));
         File.Delete(blocked);
 
@@ -36,7 +36,7 @@ public sealed class JointSaveTests : SaveFolderTest
         var restarted = new SaveFiles(Folder.Path);
 
         Assert.Equal(2, WhiteIn(restarted));
-        Assert.False(File.Exists(Files.PathOf(SaveFiles.JournalName)));
+        Assert.False(File.Exists(Files.PathOf(SaveFiles.PendingSavesName)));
         Assert.Contains(log.Lines, line => line.Text.StartsWith("Completing a save that was interrupted", StringComparison.Ordinal));
     }
 
@@ -53,7 +53,7 @@ public sealed class JointSaveTests : SaveFolderTest
 
         FileManager.Save(Wallet(3), Files);
 
-        Assert.False(File.Exists(Files.PathOf(SaveFiles.JournalName)));
+        Assert.False(File.Exists(Files.PathOf(SaveFiles.PendingSavesName)));
         Assert.Equal(3, WhiteIn(new SaveFiles(Folder.Path)));
         Assert.NotNull(LevelDetailedState.Load("Level1-1", Files));
     }
@@ -65,15 +65,15 @@ public sealed class JointSaveTests : SaveFolderTest
     public void An_unreadable_journal_is_kept_aside_and_changes_nothing(string journal)
     {
         FileManager.Save(Wallet(1), Files);
-        File.WriteAllBytes(Files.PathOf(SaveFiles.JournalName), SaveFiles.EncodeContainer(journal));
+        File.WriteAllBytes(Files.PathOf(SaveFiles.PendingSavesName), SaveFiles.EncodeContainer(journal));
 
         using var log = Log.Capture();
         var restarted = new SaveFiles(Folder.Path);
 
         Assert.Equal(1, WhiteIn(restarted));
         Assert.Contains(log.LinesOf(LogLevel.Error), line => line.Text.Contains("does not hold a valid JointSave", StringComparison.Ordinal));
-        Assert.False(File.Exists(Files.PathOf(SaveFiles.JournalName)));
-        Assert.Single(Directory.GetFiles(Folder.Path, SaveFiles.JournalName + ".dat.corrupt-*"));
+        Assert.False(File.Exists(Files.PathOf(SaveFiles.PendingSavesName)));
+        Assert.Single(Directory.GetFiles(Folder.Path, SaveFiles.PendingSavesName + ".dat.corrupt-*"));
     }
 
     [Fact]

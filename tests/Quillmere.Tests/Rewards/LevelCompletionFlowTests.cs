@@ -116,6 +116,12 @@ public sealed class LevelCompletionFlowTests : IDisposable
         again.Choose("保存汤面和汤底到相册");
         WaitFor(again, () => again.DialogText == "保存成功！拿去考考朋友吧～");
         Assert.Equal(2, Directory.GetFiles(Path.Combine(_pictures, "Quillmere")).Length);
+        // the answer carries the best-guess line over the plain composition
+        var answer = Texture.Decode(File.ReadAllBytes(Path.Combine(_pictures, "Quillmere", "汤底-" + title + ".png")))!;
+        var plain = ShareHelper.CombineTexture(ResourceStore.Current.LoadTexture(ShareHelper.AnswerBackgroundPath)!,
+            ResourceStore.Current.LoadTexture(ShareHelper.AnswerPicturePath("1-1"))!);
+        Assert.Equal((plain.Width, plain.Height), (answer.Width, answer.Height));
+        Assert.NotEqual(plain.Pixels, answer.Pixels);
         again.Choose("返回");
         again.Settle();
         again.Choose("重玩一次");

@@ -3,14 +3,15 @@ using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Host;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.Tests.Screens;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 
 /// <summary>The level-complete panel alone on a screen of the game, with the game's services on the driver's data folder.</summary>
 internal sealed class PanelStage : IDisposable
 {
-    /// <summary>A screen index past the game's own, for the panel on its own.</summary>
-    private const int PanelScreen = Quillmere.UI.Scenes.MyStoriesScene + 1;
+    /// <summary>A screen index past the game's own screens, for the panel on its own.</summary>
+    private const int PanelScreen = Quillmere.UI.Scenes.JournalScene + 1;
 
     private readonly GameSession _game;
 

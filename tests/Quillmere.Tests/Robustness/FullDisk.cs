@@ -1,6 +1,7 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
+using Quillmere.Model.Journal;
 using Quillmere.Model.Puzzle;
 using Quillmere.Model.Underground;
 using Quillmere.Platform.Storage;
@@ -19,7 +20,7 @@ internal static class FullDisk
         var names = new[]
         {
             MushroomData.FileName, GiftOwningStatus.FileName, LevelStateDatas.FileName, UndergroundState.FileName,
-            LevelRewardStatus.FileName, SaveFiles.JournalName,
+            LevelRewardStatus.FileName, PlayJournal.FileName, SaveFiles.PendingSavesName,
         }.Concat(levelFileNames).Select(name => name + SaveFiles.Extension).Append(SettingsStore.FileName);
         foreach (var name in names)
         {

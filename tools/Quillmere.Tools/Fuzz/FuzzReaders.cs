@@ -65,7 +65,7 @@ internal sealed class FuzzReaders : IDisposable
             Record("level detail", "Level1-1", SampleDetail(), PlayLevelOne),
             new("joint save journal", [Json(SampleJournal())], input => InScratch("journal", folder =>
             {
-                File.WriteAllBytes(Path.Combine(folder, SaveFiles.JournalName + SaveFiles.Extension), SaveFiles.EncodeContainer(Text(input)));
+                File.WriteAllBytes(Path.Combine(folder, SaveFiles.PendingSavesName + SaveFiles.Extension), SaveFiles.EncodeContainer(Text(input)));
                 var files = new SaveFiles(folder);
                 new MushroomManager(files);
                 PlayLevelOne(files);

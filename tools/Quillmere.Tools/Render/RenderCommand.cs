@@ -51,6 +51,7 @@ internal static class RenderCommand
         {
             var rating = i;
             yield return new($"Game/game_placeholder{i}", 64, 64, () => UiArt.Placeholder(rating));
+            yield return new($"Game/game_placeholder_marked{i}", 64, 64, () => UiArt.Placeholder(rating, marked: true));
         }
         yield return new("Game/game_particle", 64, 64, UiArt.Particle);
         yield return new("Game/game_background", 1080, 1920, () => Scenery.PaperBackground(1080, 1920, Palette.PaperDeep, 3));

@@ -91,8 +91,11 @@ internal static class UiArt
         return s.ToString();
     }
 
-    /// <summary>The inline box that stands for a hidden word's character, one look per word rating.</summary>
-    public static string Placeholder(int rating)
+    /// <summary>
+    /// The inline box that stands for a hidden word's character, one look per word rating; the marked set adds a
+    /// shape per rating (none, a bar, a triangle, a diamond) so the ratings differ in more than colour.
+    /// </summary>
+    public static string Placeholder(int rating, bool marked = false)
     {
         var s = new Svg(64, 64);
         switch (rating)
@@ -108,10 +111,29 @@ internal static class UiArt
                 break;
             default:
                 s.Rect(8, 8, 48, 48, 10, "#e5b7a4", $"stroke=\"{Palette.Rust}\" stroke-width=\"4\"");
-                s.Circle(32, 32, 6, Palette.Rust, "opacity=\"0.6\"");
+                if (!marked)
+                    s.Circle(32, 32, 6, Palette.Rust, "opacity=\"0.6\"");
                 break;
         }
+        if (marked)
+            PlaceholderMark(s, rating);
         return s.ToString();
+    }
+
+    private static void PlaceholderMark(Svg s, int rating)
+    {
+        switch (rating)
+        {
+            case 1:
+                s.Rect(20, 40, 24, 6, 3, Palette.InkSoft);
+                break;
+            case 2:
+                s.Polygon([(32, 18), (46, 44), (18, 44)], Palette.Amber);
+                break;
+            case 3:
+                s.Polygon([(32, 14), (48, 32), (32, 50), (16, 32)], Palette.Rust);
+                break;
+        }
     }
 
     public static string Particle()

@@ -14,6 +14,12 @@ public sealed class TweenRunner
         _onError = onError;
     }
 
+    /// <summary>
+    /// Node tweens that move (position, scale, turn, punch) made while this is set land on their end at once and
+    /// punches do nothing; fades and every timing stay as they are, so a slide-in becomes a plain fade.
+    /// </summary>
+    public bool ReduceMotion { get; set; }
+
     /// <summary>Live top-level tweens (sequences count once).</summary>
     public int Count => _tweens.Count;
 

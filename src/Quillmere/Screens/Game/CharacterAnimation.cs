@@ -22,6 +22,16 @@ public class CharacterAnimation : Behaviour
     public ParticleEmitter ParticleEmitter = null!;
     public Image BlockerImage = null!;
 
+    /// <summary>With motion reduced: no particles, and the blocker only fades, briefly.</summary>
+    public bool CrossFadeOnly;
+
+    public CharacterAnimation FollowMotion(Services.AccessibilitySettings settings)
+    {
+        CrossFadeOnly = settings.ReduceMotion;
+        ParticleEmitter.Active = !CrossFadeOnly;
+        return this;
+    }
+
     public void SetWordRating(WordRating rating)
     {
         switch (rating.RatingType)
@@ -49,10 +59,20 @@ public class CharacterAnimation : Behaviour
     }
 
     /// <summary>The blocker grows and fades; the effect removes itself once its particles are gone too.</summary>
-    public void Play() =>
+    public void Play()
+    {
+        if (CrossFadeOnly)
+        {
+            Tween.Sequence()
+                .Append(BlockerImage.FadeTo(0f, Services.AccessibilitySettings.CrossFadeSeconds))
+                .InsertCallback(Lifetime, Node.Destroy)
+                .SetTag(AnimationID);
+            return;
+        }
         Tween.Sequence()
             .Append(BlockerImage.ScaleTo(new Vector2(BlockerScale, BlockerScale), BlockerDuration))
             .Join(BlockerImage.FadeTo(0f, BlockerDuration))
             .InsertCallback(Lifetime, Node.Destroy)
             .SetTag(AnimationID);
+    }
 }

@@ -440,6 +440,8 @@ public class ContentManager
             LevelRatingSprite = ResourceStore.Current.LoadSprite(LevelRatingSpritePath + suffix),
             PrizeComment = prizeComment,
             PrizeCount = prizeCount,
+            BestGuess = BestGuess.Of(levelData),
+            KeywordCount = levelData.KeywordInputHistory.Count,
         };
     }
 

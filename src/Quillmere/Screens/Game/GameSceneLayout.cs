@@ -74,7 +74,9 @@ public static class GameSceneLayout
         var story = container.AddChild(new Label("StoryText") { FontSize = StoryFontSize, Color = InkColor, LineSpacing = 14f });
         story.Pivot = new Vector2(0.5f, 1f);
         // Sprites 0 to 3 are the placeholders of minor, normal, important and core words.
-        story.Sprites = Enumerable.Range(0, 4).Select(i => Sprite("Images/Game/game_placeholder" + i)).ToArray();
+        var accessibility = context.Services.Accessibility;
+        AccessibilityBinding.PlaceholderSprites(story, accessibility, ResourceStore.Current);
+        AccessibilityBinding.ScaleText(story, accessibility);
 
         var historyScroll = root.AddChild(new ScrollView("HistoryScrollView", vertical: false, horizontal: true));
         Place(historyScroll, 40f, 1488f, ScreenWidth - 80f, 60f);
@@ -88,6 +90,7 @@ public static class GameSceneLayout
         });
         var history = historyRow.AddChild(NewLabel("HistoryText", HistoryFontSize, InkColor, HorizontalTextAlignment.Left));
         history.WordWrap = false;
+        AccessibilityBinding.ScaleText(history, accessibility);
         history.VerticalAlignment = VerticalTextAlignment.Middle;
         history.StrikeColor = MissStrikeColor;
 
@@ -106,6 +109,8 @@ public static class GameSceneLayout
         back.AnchoredPosition = new Vector2(24f + barBackSize.X / 2f, -TopBarHeight / 2f);
         var finishBurst = frame.AddChild(Emitter("LevelCompleteParticles", new Color(1f, 0.82f, 0.3f)));
         finishBurst.BurstCount = 80;
+        AccessibilityBinding.HideWhenMotionReduced(finishBurst, accessibility);
+        AccessibilityBinding.HideWhenMotionReduced(mushroomBurst, accessibility);
 
         var pictureManager = frame.AddBehaviour(new LevelPictureManager
         {
@@ -126,7 +131,7 @@ public static class GameSceneLayout
             ProgressGroup = progressGroup,
             ProgressImage = progressImage,
             ProgressTextView = progressText,
-            CharacterAnimationPrefab = BuildCharacterAnimation,
+            CharacterAnimationPrefab = parent => BuildCharacterAnimation(parent).FollowMotion(accessibility),
             ToastPrefab = BuildToast,
         };
         var manager = root.AddBehaviour(new TurtleGameManager
@@ -164,13 +169,19 @@ public static class GameSceneLayout
         // One Esc closes the bar, as the close button does; a second leaves the level.
         field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
+        root.AddBehaviour(new JournalRecorder { Game = manager, Journal = context.Services.Journal, Clock = context.Services.TimeProvider });
         var levelComplete = LevelCompleteViewLayout.Attach(root, context.Services, manager.BackToCollectionClicked);
         manager.Ending.PresentLevelCompleteView = content =>
         {
             levelComplete.SetContent(content);
             levelComplete.Present();
         };
-        manager.Ending.ShareImagesFlow = levelComplete.ShareHelper.SaveShareImagesFlow;
+        manager.Ending.ShareImagesFlow = (levelID, title, dialog, success, failure) =>
+        {
+            // A finished level saved from its own dialog carries the best-guess line too.
+            levelComplete.ShareHelper.AnswerCaption = Model.Puzzle.BestGuess.LineOf(manager.LevelDataManager.LevelData);
+            levelComplete.ShareHelper.SaveShareImagesFlow(levelID, title, dialog, success, failure);
+        };
         return manager;
     }
 

@@ -1,3 +1,4 @@
+using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Resources;
 using Quillmere.UI;
 
@@ -14,4 +15,13 @@ public class LevelCompleteContent
     /// <summary>The page that announces the number of draws.</summary>
     public DialogContent PrizeComment = new();
     public int PrizeCount;
+
+    /// <summary>The keyword that revealed the most, or null when none revealed a word.</summary>
+    public BestGuess? BestGuess;
+
+    /// <summary>Distinct keywords the level took.</summary>
+    public int KeywordCount;
+
+    /// <summary>The best-guess line, with the keyword written by <paramref name="keyword"/> (escaped for a label, or plain).</summary>
+    public string BestGuessLine(Func<string, string>? keyword = null) => BestGuess.Line(BestGuess, KeywordCount, keyword);
 }

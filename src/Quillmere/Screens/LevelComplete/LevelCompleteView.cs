@@ -37,6 +37,12 @@ public class LevelCompleteView : Behaviour
     /// <summary>The level's title over the panel.</summary>
     public Label? LevelTitleText;
     public Label LevelRatingText = null!;
+
+    /// <summary>The best-guess line under the rating; optional so panels built without it still work.</summary>
+    public Label? BestGuessText;
+
+    /// <summary>The best keyword stands out from its line in the buttons' wood colour.</summary>
+    public const string KeywordColor = "#A8642A";
     public Image LevelRatingImage = null!;
     public DimBackground DimBackground = null!;
     public DialogManager DialogManager = null!;
@@ -93,6 +99,10 @@ public class LevelCompleteView : Behaviour
         }
         LevelRatingText.Text = content.LevelRatingDescription ?? "";
         LevelRatingImage.Sprite = content.LevelRatingSprite;
+        if (BestGuessText != null)
+            BestGuessText.Text = content.BestGuessLine(keyword => "<" + KeywordColor + ">" + RichText.Escape(keyword) + "</color>");
+        if (ShareHelper != null)
+            ShareHelper.AnswerCaption = content.BestGuessLine();
         DialogContent = content.PrizeComment;
         DrawCount = content.PrizeCount;
         Prizes = PrizeData.Pool();

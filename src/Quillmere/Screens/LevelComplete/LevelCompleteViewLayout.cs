@@ -10,7 +10,7 @@ namespace Quillmere.Screens.LevelComplete;
 /// <summary>
 /// Builds the level-complete panel over a screen: <c>LevelCompleteViewLayout.Build(root, back)</c>, or
 /// <see cref="Attach"/> on the game screen. Node names tests use: "LevelCompletePanel", "LevelCompleteTitle",
-/// "LevelRatingImage", "LevelRatingText", "RewardArea", "Bowl0".."Bowl4", "NavigationButtons", "ShareButton", "LevelCompleteBackButton",
+/// "LevelRatingImage", "LevelRatingText", "BestGuessText", "RewardArea", "Bowl0".."Bowl4", "NavigationButtons", "ShareButton", "LevelCompleteBackButton",
 /// "ShareArea", "QuestionImage", "AnswerImage", "LevelCompleteTopBarGuard", and the dialog box's names (see <see cref="DialogLayout"/>).
 /// </summary>
 public static class LevelCompleteViewLayout
@@ -62,6 +62,8 @@ public static class LevelCompleteViewLayout
         Ui.FromTop(title, -150f, 70f, 680f, 90f);
         var ratingText = Ui.Text(panel, "LevelRatingText", "", 40f, Ui.Ink);
         Ui.FromTop(ratingText, -150f, 190f, 680f, 200f);
+        var bestGuess = Ui.Text(panel, "BestGuessText", "", 38f, Ui.Ink);
+        Ui.FromTop(bestGuess, 0f, 392f, PanelWidth - 120f, 96f);
         var stamp = Ui.Picture(panel, "LevelRatingImage", null);
         Ui.FromTop(stamp, 330f, 70f, 300f, 300f);
         stamp.PreserveAspect = true;
@@ -92,6 +94,7 @@ public static class LevelCompleteViewLayout
             Services = services,
             LevelTitleText = title,
             LevelRatingText = ratingText,
+            BestGuessText = bestGuess,
             LevelRatingImage = stamp,
             DimBackground = dimmer,
             DialogManager = dialog.DialogManager,

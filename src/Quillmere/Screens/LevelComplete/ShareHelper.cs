@@ -36,6 +36,9 @@ public class ShareHelper : Behaviour
     public Action SuccessAction = () => { };
     public Action FailureAction = () => { };
 
+    /// <summary>The line written at the foot of the answer picture (the best guess); none when null.</summary>
+    public string? AnswerCaption;
+
     private ScheduledCall? _saving;
 
     public static string QuestionPicturePath(string levelID) => SharePicturePath + levelID + QuestionSuffix;
@@ -71,7 +74,8 @@ public class ShareHelper : Behaviour
         SaveImage(QuestionBackgroundPath, QuestionPicturePath(LevelID), FileNameOf(QuestionFilePrefix, LevelTitle), SaveAnswerImage);
 
     public void SaveAnswerImage() =>
-        SaveImage(AnswerBackgroundPath, AnswerPicturePath(LevelID), FileNameOf(AnswerFilePrefix, LevelTitle), () => SuccessAction());
+        SaveImage(AnswerBackgroundPath, AnswerPicturePath(LevelID), FileNameOf(AnswerFilePrefix, LevelTitle), () => SuccessAction(),
+            picture => ShareCaption.Stamp(picture, AnswerCaption, Platform.Text.FontLibrary.Current.Default));
 
     /// <summary>
     /// A new picture of the background's size: the background, with every foreground pixel more opaque than
@@ -121,8 +125,8 @@ public class ShareHelper : Behaviour
     }
 
     // Composing and encoding a picture takes several frames' time: a worker does both, and the frame loop hears back.
-    private void SaveImage(string backgroundPath, string foregroundPath, string fileName, Action onSaved) =>
-        Host.RunInBackground(() => Compose(backgroundPath, foregroundPath)?.EncodePng(),
+    private void SaveImage(string backgroundPath, string foregroundPath, string fileName, Action onSaved, Action<Texture>? decorate = null) =>
+        Host.RunInBackground(() => Decorated(Compose(backgroundPath, foregroundPath), decorate)?.EncodePng(),
             png => SaveEncoded(png, fileName, onSaved),
             error =>
             {
@@ -132,6 +136,16 @@ public class ShareHelper : Behaviour
                     PresentShareFailureDialog();
                 }
             });
+
+    // Runs on the worker, after the composition: a caption drawn into the picture (the best guess on the answer).
+    private static Texture? Decorated(Texture? picture, Action<Texture>? decorate)
+    {
+        if (picture != null)
+        {
+            decorate?.Invoke(picture);
+        }
+        return picture;
+    }
 
     private void SaveEncoded(byte[]? png, string fileName, Action onSaved)
     {

@@ -11,7 +11,7 @@ public static class SettingsLayout
 {
     public static SettingsComponent Build(Node canvas, ScreenContext context)
     {
-        var panel = Ui.Place(canvas.Add<OpacityGroup>("Settings"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 980f));
+        var panel = Ui.Place(canvas.Add<OpacityGroup>("Settings"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 980f + ReadingRowsHeight));
         Ui.Fill(Ui.Picture(panel, "Panel", "Images/UI/panel", Ui.Paper));
         Ui.FromTop(Ui.Text(panel, "SettingsTitle", "设置", 64f, Ui.Ink), 0f, 60f, 600f, 90f);
 
@@ -19,14 +19,26 @@ public static class SettingsLayout
         component.MusicSlider = VolumeRow(panel, "Music", "音乐", 230f, component.AudioManager);
         component.SESlider = VolumeRow(panel, "SE", "音效", 420f, component.AudioManager);
         panel.AddBehaviour(component);
+        ReadingSettingsRows.Build(panel, 560f, context, () => OpenJournal(canvas, context));
 
-        component.PrivacyButton = Ui.FromTop(Ui.TextButton(panel, "PrivacyButton", "隐私政策", component.PrivacyButtonClicked, "Images/UI/button_light", Ui.Ink, 42f), -190f, 640f, 320f, 120f);
-        component.UserAgreementButton = Ui.FromTop(Ui.TextButton(panel, "UserAgreementButton", "用户协议", component.UserAgreementButtonClicked, "Images/UI/button_light", Ui.Ink, 42f), 190f, 640f, 320f, 120f);
-        Ui.FromTop(Ui.Text(panel, "Version", GameInfo.Title + " " + GameInfo.Version, 30f, Ui.SoftInk), 0f, 820f, 600f, 50f);
+        component.PrivacyButton = Ui.FromTop(Ui.TextButton(panel, "PrivacyButton", "隐私政策", component.PrivacyButtonClicked, "Images/UI/button_light", Ui.Ink, 42f), -190f, 640f + ReadingRowsHeight, 320f, 120f);
+        component.UserAgreementButton = Ui.FromTop(Ui.TextButton(panel, "UserAgreementButton", "用户协议", component.UserAgreementButtonClicked, "Images/UI/button_light", Ui.Ink, 42f), 190f, 640f + ReadingRowsHeight, 320f, 120f);
+        Ui.FromTop(Ui.Text(panel, "Version", GameInfo.Title + " " + GameInfo.Version, 30f, Ui.SoftInk), 0f, 820f + ReadingRowsHeight, 600f, 50f);
 
         var close = Ui.IconButton(panel, "CloseButton", "Images/UI/icon_close", component.CloseButtonClicked);
         Ui.Place(close, new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(96f, 96f));
         return component;
+    }
+
+    /// <summary>The reading rows and the journal button, between the volumes and the page links.</summary>
+    private const float ReadingRowsHeight = 3 * ReadingSettingsRows.RowHeight + 150f;
+
+    private static void OpenJournal(Node canvas, ScreenContext context)
+    {
+        if (canvas.GetBehaviourInChildren<SceneSwitcher>() is { } switcher)
+            switcher.FadeOut(() => context.SceneManager.LoadScene(Scenes.JournalScene));
+        else
+            context.SceneManager.LoadScene(Scenes.JournalScene);
     }
 
     private static Slider VolumeRow(Node panel, string name, string caption, float yDown, AudioManager audio)

@@ -12,6 +12,9 @@ public class UndergroundContentManager
     public const string ViewedLinkColor = "6e96b1";
     public const string LockedLinkColor = "888888";
     public const string NewLinkColor = "e4e081";
+
+    /// <summary>With shape cues on, a new link also stands on a band: its yellow alone is close to the text's parchment for some eyes.</summary>
+    public const string NewLinkBand = "<mark=#E4E08140>";
     public const string RedMushroomColor = "#ffa1a1";
 
     public UndergroundManager UndergroundManager = null!;
@@ -30,7 +33,7 @@ public class UndergroundContentManager
         var links = DataManager.LinksOf(chapter.ID)
             .Where(link => link.Text.Length > 0)
             .OrderByDescending(link => link.Text.Length)
-            .Select(link => (link.Text, Markup: "<link=" + link.LinkedChapterID + "><#" + ColorOf(link) + ">" + link.Text + "</color></link>"))
+            .Select(link => (link.Text, Markup: LinkMarkup(link)))
             .ToList();
         if (links.Count == 0)
         {
@@ -62,6 +65,16 @@ public class UndergroundContentManager
             }
         }
         return built.ToString();
+    }
+
+    private string LinkMarkup(UndergroundLink link)
+    {
+        var color = ColorOf(link);
+        var linked = "<#" + color + ">" + link.Text + "</color>";
+        // With shape cues on, a new link is also banded, so it does not rely on its colour alone.
+        if (color == NewLinkColor && UndergroundManager.Context?.Services.Accessibility.ShapeCues == true)
+            linked = NewLinkBand + linked + "</mark>";
+        return "<link=" + link.LinkedChapterID + ">" + linked + "</link>";
     }
 
     private string ColorOf(UndergroundLink link) => DataManager.StateOfChapter(link.LinkedChapterID) switch

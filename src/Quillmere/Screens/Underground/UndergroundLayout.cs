@@ -63,6 +63,7 @@ public static class UndergroundLayout
         container.VerticalFit = FitMode.PreferredSize;
         var story = container.AddChild(new Label("StoryText") { FontSize = 40f, Color = Parchment, LineSpacing = 16f });
         story.Pivot = new Vector2(0.5f, 1f);
+        AccessibilityBinding.ScaleText(story, context.Services.Accessibility);
 
         // a dark pill with a light caption (7.4:1), the look of the page strip rather than of the wooden buttons
         var returnButton = Ui.SetPicture(root.Add<Button>("ReturnButton"), "Images/UI/button_light", Frame);
@@ -112,6 +113,12 @@ public static class UndergroundLayout
         });
         returnButton.OnClick += manager.ClickedReturnButton;
         story.AddBehaviour(new UndergroundStoryText { UndergroundManager = manager });
+        // The links' marks follow the shape cues at once; the first text is written when the screen starts.
+        AccessibilityBinding.Bind(story, context.Services.Accessibility, _ =>
+        {
+            if (manager.ContentManager is { } pages)
+                story.Text = pages.StoryText(manager.DataManager.CurrentChapter());
+        });
         return manager;
     }
 
