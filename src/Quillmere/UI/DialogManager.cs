@@ -341,7 +341,8 @@ public class DialogManager : Behaviour
     {
         if (Light is null)
             return;
-        var width = BackgroundImage.Size.X;
+        // As wide as the band: inside the frame's rounded corners.
+        var width = Math.Max(0f, BackgroundImage.Size.X - 2f * DialogLayout.BandInset);
         Light.Scale = new Vector2(width / LightReferenceWidth * LightReferenceScale, Light.Scale.Y);
     }
 

@@ -31,7 +31,7 @@ internal static class RenderCommand
         for (var i = 0; i < 10; i++)
         {
             var expression = i;
-            yield return new($"Dialog/avatar_turtle_{i}", 256, 256, () => Turtle.Avatar(expression));
+            yield return new($"Dialog/avatar_turtle_{i}", 256, 256, () => Turtle.Avatar(expression, framed: true));
         }
         for (var i = 0; i < Gifts.All.Length; i++)
         {
@@ -99,5 +99,8 @@ internal static class RenderCommand
         yield return new("UI/panel_dark", 256, 256, () => UiArt.Panel("#3a4248", Palette.Gold, 256, 256, 36), panelBorder);
         yield return new("UI/button", 256, 112, () => UiArt.Panel(Palette.Amber, "#7c4a1c", 256, 112, 40), buttonBorder);
         yield return new("UI/button_light", 256, 112, () => UiArt.Panel(Palette.Paper, Palette.Amber, 256, 112, 40), buttonBorder);
+        // Dialog buttons are light on the dark panel so their dark titles and red prices read clearly.
+        yield return new("UI/dialog_button", 256, 112, () => UiArt.Panel(Palette.Paper, Palette.Amber, 256, 112, 40), buttonBorder);
+        yield return new("UI/dialog_button_ad", 256, 112, () => UiArt.Panel(Palette.Gold, Palette.Amber, 256, 112, 40), buttonBorder);
     }
 }

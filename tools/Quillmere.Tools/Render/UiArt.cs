@@ -125,7 +125,9 @@ internal static class UiArt
     {
         var s = new Svg(width, height);
         s.Rect(6, 4, width - 12, height - 14, radius, fill, $"stroke=\"{border}\" stroke-width=\"4\" {s.Shadow(5, 4, 0.3)}");
-        s.Rect(16, 12, width - 32, 6, 3, Palette.White, "opacity=\"0.35\"");
+        // The light strip starts where the rounded corner has reached its depth, so it stays inside the frame.
+        var inset = 6 + radius * 0.8;
+        s.Rect(inset, 12, width - 2 * inset, 6, 3, Palette.White, "opacity=\"0.35\"");
         return s.ToString();
     }
 

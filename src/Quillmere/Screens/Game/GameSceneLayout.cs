@@ -161,6 +161,8 @@ public static class GameSceneLayout
         // One Esc closes the bar, as the close button does; a second leaves the level.
         field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
+        // Below the text's last line the tap lands on the scroll view itself.
+        scroll.Tapped += _ => manager.ClickStory();
         var levelComplete = LevelCompleteViewLayout.Attach(root, context.Services, manager.BackToCollectionClicked);
         manager.Ending.PresentLevelCompleteView = content =>
         {

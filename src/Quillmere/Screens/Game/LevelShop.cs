@@ -41,8 +41,10 @@ public sealed class LevelShop(TurtleGameManager game)
         if (!TrySpend(word.Rating.Cost, () => Pages.DialogForBuyWord(word)))
             return;
         var result = Level.BuyWord(word);
-        game.RenderAll(result, StoryTextRenderingStage.RevealWord);
-        game.ShowResultPage(Pages.DialogForBoughtWord(word, result), result);
+        // The page is built before the reveal it describes starts, as for a keyword.
+        var page = Pages.DialogForBoughtWord(word, result);
+        game.RenderPurchase(result);
+        game.ShowResultPage(page, result);
     }
 
     /// <summary>Pays <paramref name="price"/> white mushrooms, or shows the top-up offer that returns to <paramref name="offer"/>.</summary>

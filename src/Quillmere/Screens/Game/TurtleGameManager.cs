@@ -79,6 +79,7 @@ public class TurtleGameManager : Behaviour
         Keyboard.HeightChanged += OnKeyboardHeightChanged;
         _input = Host.Input;
         _input.Back += OnBackKey;
+        _input.KeyPressed += OnKeyPressed;
 
         if (!LevelDataManager.LoadLevelData(!LevelDataManager.IsTutorial()))
         {
@@ -123,7 +124,10 @@ public class TurtleGameManager : Behaviour
     {
         Keyboard.HeightChanged -= OnKeyboardHeightChanged;
         if (_input is not null)
+        {
             _input.Back -= OnBackKey;
+            _input.KeyPressed -= OnKeyPressed;
+        }
         Reveal?.CreditPendingGain();
     }
 
@@ -139,6 +143,16 @@ public class TurtleGameManager : Behaviour
         }
         BackToCollectionClicked();
     }
+
+    /// <summary>Enter or Space, when no field takes them, finish the running reveal.</summary>
+    private void OnKeyPressed(Key key, KeyModifiers modifiers)
+    {
+        if (key is Key.Enter or Key.Space && modifiers == KeyModifiers.None)
+            Reveal?.Skip();
+    }
+
+    /// <summary>A tap anywhere on the story finishes the running reveal.</summary>
+    public void ClickStory() => Reveal?.Skip();
 
     public void SaveRecentPlayedLevel() => LevelStateDataManager.SaveRecentPlayedLevel(LevelMetadata.ID);
 
@@ -209,6 +223,11 @@ public class TurtleGameManager : Behaviour
 
     public void ClickWordText(string wordText)
     {
+        if (Reveal.IsRunning)
+        {
+            Reveal.Skip();
+            return;
+        }
         if (Reveal.IsDuringAnimation || LevelEnded)
             return;
         if (!LevelData.Words.TryGetValue(wordText, out var word))
@@ -216,6 +235,9 @@ public class TurtleGameManager : Behaviour
             Log.Error("Buy word: unknown word " + wordText);
             return;
         }
+        // A word found already, but still drawn as boxes until its sentence's reveal, is never for sale.
+        if (word.IsExposed())
+            return;
         HideInputBar();
         var clicked = new KeywordSubmissionResult(null);
         clicked.ClickedWords.Add(word);
@@ -299,6 +321,15 @@ public class TurtleGameManager : Behaviour
                 View.ShowStory(StoryTextRenderer.StoryText(LevelData, result, StoryTextRenderingStage.Trivial, -1).Text);
                 return;
         }
+    }
+
+    /// <summary>After a word is bought: its reveal and then the sentences it completes, so the story shows the level's state.</summary>
+    public void RenderPurchase(KeywordSubmissionResult result)
+    {
+        result.GenerateMarkWordIndexes(LevelData);
+        Reveal.AnimatePurchase(result);
+        RenderInputHistory();
+        RenderProgress();
     }
 
     public void RenderInputHistory() => View.ShowHistory(StoryTextRenderer.HistoryText(LevelData.KeywordInputHistory));
