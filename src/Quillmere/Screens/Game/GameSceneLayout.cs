@@ -93,7 +93,9 @@ public static class GameSceneLayout
         var dialog = DialogLayout.Build(dialogArea, popup: false, context.Services);
         var mushroomBurst = dialog.DialogManager.AvatarImage.AddChild(Emitter("DialogMushroomParticles", new Color(1f, 1f, 1f)));
 
-        var (inputBar, field, submit, collapse) = BuildInputBar(root);
+        var (inputBar, field, counter, submit, collapse) = BuildInputBar(root);
+        var toastLayer = root.AddChild(new Node("ToastLayer"));
+        toastLayer.Stretch();
         var back = root.AddChild(IconButton("GameBackButton", "Images/UI/icon_back"));
         var frameNodes = ScreenFrame.Build(root, context);
         // Where the bar's own back button sits: 24 units in, centred on the bar.
@@ -125,11 +127,19 @@ public static class GameSceneLayout
             ProgressTextView = progressText,
             CharacterAnimationPrefab = BuildCharacterAnimation,
             ToastPrefab = BuildToast,
+            ToastLayer = toastLayer,
+            ToastClearOf = [dialog.DialogManager.BackgroundImage, inputBar],
         };
         var manager = root.AddBehaviour(new TurtleGameManager
         {
             View = view,
-            InputBar = new KeywordInputBar { Node = inputBar, KeywordInputField = field, Audio = context.Services.AudioManager },
+            InputBar = new KeywordInputBar
+            {
+                Node = inputBar,
+                KeywordInputField = field,
+                Counter = counter,
+                Audio = context.Services.AudioManager,
+            },
             Exits = new GameSceneExits
             {
                 Screen = root,
@@ -158,6 +168,7 @@ public static class GameSceneLayout
         submit.OnClick += manager.ClickSubmitKeywordButton;
         collapse.OnClick += manager.ClickCollapseButton;
         field.OnSubmit += _ => manager.ClickSubmitKeywordButton();
+        field.OnValueChanged += _ => manager.InputBar.ShowCount();
         // One Esc closes the bar, as the close button does; a second leaves the level.
         field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
@@ -235,7 +246,7 @@ public static class GameSceneLayout
         return (button, group, fill, text);
     }
 
-    private static (Node Bar, InputField Field, Button Submit, Button Collapse) BuildInputBar(Node root)
+    private static (Node Bar, InputField Field, Label Counter, Button Submit, Button Collapse) BuildInputBar(Node root)
     {
         var bar = root.AddChild(new Image("InputBar") { Color = new Color(0.22f, 0.16f, 0.12f, 0.97f) });
         bar.AnchorMin = new Vector2(0f, 0f);
@@ -252,12 +263,17 @@ public static class GameSceneLayout
             FontSize = InputFontSize,
         });
         Place(field, 36f, 40f, 700f, 90f);
+        // Under the field's right end, in the strip the bar leaves below it.
+        var counter = bar.AddChild(NewLabel("KeywordCounter", 30f, PaperColor, HorizontalTextAlignment.Right));
+        counter.VerticalAlignment = VerticalTextAlignment.Middle;
+        Place(counter, 436f, 130f, 300f, 40f);
+        counter.Active = false;
         var submit = bar.AddChild(TextButton("SubmitButton", "猜！"));
         Place(submit, 756f, 40f, 170f, 90f);
         var collapse = bar.AddChild(IconButton("CollapseButton", "Images/UI/icon_close"));
         Place(collapse, 944f, 50f, 70f, 70f);
         bar.Active = false;
-        return (bar, field, submit, collapse);
+        return (bar, field, counter, submit, collapse);
     }
 
     /// <summary>One per-character reveal effect: a burst of particles and a blocker that grows and fades.</summary>
@@ -312,7 +328,7 @@ public static class GameSceneLayout
 
     private static Button TextButton(string name, string text)
     {
-        var button = new Button(name) { Sprite = Sprite("Images/UI/button") };
+        var button = new Button(name) { Sprite = Sprite("Images/UI/dialog_button") };
         if (button.Sprite is null)
             button.Color = DialogLayout.ButtonColor;
         var label = button.AddChild(NewLabel(name + "Text", DialogLayout.ButtonFontSize + 6f, DialogLayout.ButtonTextColor, HorizontalTextAlignment.Center));

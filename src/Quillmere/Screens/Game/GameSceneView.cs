@@ -36,6 +36,16 @@ public sealed class GameSceneView
     /// <summary>Creates one toast under the given parent.</summary>
     public required Func<Node, GameToast> ToastPrefab { get; init; }
 
+    /// <summary>The layer over the screen toasts show in.</summary>
+    public required Node ToastLayer { get; init; }
+
+    /// <summary>What a toast stays above while they show: the dialog panel and the input bar.</summary>
+    public required IReadOnlyList<Node> ToastClearOf { get; init; }
+
+    public const float ToastGap = 16f;
+
+    private GameToast? _toast;
+
     public void ShowMetadata(string title, string author)
     {
         TitleTextComponent.Text = title;
@@ -82,12 +92,30 @@ public sealed class GameSceneView
             .SetTarget(ProgressGroup);
     }
 
-    /// <summary>A toast over <paramref name="source"/> (the input bar or the dialog box); it goes away by itself.</summary>
-    public void PresentToast(Node source, string text)
+    /// <summary>A toast above the dialog and the input bar; it replaces the one still showing and goes away by itself.</summary>
+    public void PresentToast(string text)
     {
-        var toast = ToastPrefab(source);
-        toast.Node.AnchoredPosition = Vector2.Zero;
-        toast.Present(text);
+        if (_toast is { Node.IsDestroyed: false })
+            _toast.Dismiss();
+        _toast = ToastPrefab(ToastLayer);
+        _toast.Baseline = ToastBaseline;
+        _toast.Present(text);
+    }
+
+    /// <summary>Just above the highest of the shown nodes a toast keeps clear of, in the toast layer's local y.</summary>
+    private float ToastBaseline()
+    {
+        var top = float.PositiveInfinity;
+        foreach (var node in ToastClearOf)
+        {
+            if (node.ActiveInHierarchy)
+                top = Math.Min(top, node.WindowRect.Y);
+        }
+        var layer = ToastLayer;
+        var bottom = layer.Rect.YMin;
+        if (float.IsPositiveInfinity(top))
+            return bottom + ToastGap;
+        return layer.WindowToLocal(new Vector2(0f, top)).Y + ToastGap;
     }
 
     /// <summary>Gives the scroll view's content the story's new height in this same frame.</summary>

@@ -195,7 +195,11 @@ public class TurtleGameManager : Behaviour
         Audio.PlaySoundEffect(SoundEffects.WoodenButton);
         var keyword = InputBar.TakeKeyword();
         if (keyword.Length == 0)
+        {
+            View.PresentToast(KeywordInputBar.EmptyKeywordNotice);
+            InputBar.KeepTyping();
             return;
+        }
 
         var result = LevelDataManager.UpdateLevelStateByKeyword(keyword);
 
@@ -211,12 +215,12 @@ public class TurtleGameManager : Behaviour
             if (result.AreAllCoreWordsExposed)
                 Reveal.PlayAtEnd(SoundEffects.Win);
             if (result.ExposedWords.Count == 0)
-                PresentToast(result, DialogManager.Node);
+                PresentToast(result);
         }
         else
         {
             RenderInputHistory();
-            PresentToast(result, InputBar.Node);
+            PresentToast(result);
             InputBar.KeepTyping();
         }
     }
@@ -246,11 +250,11 @@ public class TurtleGameManager : Behaviour
         Audio.PlaySoundEffect(SoundEffects.Pop);
     }
 
-    public void PresentToast(KeywordSubmissionResult result, Node source)
+    public void PresentToast(KeywordSubmissionResult result)
     {
         var keyword = result.Keyword ?? "";
         var existsInStory = LevelData.FullText.Contains(keyword, StringComparison.Ordinal);
-        View.PresentToast(source, ContentManager.ToastWhenNoProgress(keyword, result.SubmittedBefore, existsInStory));
+        View.PresentToast(ContentManager.ToastWhenNoProgress(keyword, result.SubmittedBefore, existsInStory));
     }
 
     /// <summary>The next tutorial level, loaded in place, with its own title, author and pictures.</summary>
