@@ -20,7 +20,7 @@ public static class SpecsManager
     public const string HighlightColorForDialogButton = "#7a2020";
 
     /// <summary>The size of price suffixes on dialog buttons: a price stays legible on a half-size window.</summary>
-    public const int DialogButtonPriceSize = 34;
+    public const int DialogButtonPriceSize = 36;
 
     public const string CoreColorForStoryText = "#923a28";
     public const string ImportantColorForStoryText = "#a26224";

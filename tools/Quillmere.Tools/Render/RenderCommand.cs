@@ -53,7 +53,11 @@ internal static class RenderCommand
             yield return new($"Game/game_placeholder{i}", 64, 64, () => UiArt.Placeholder(rating));
         }
         yield return new("Game/game_particle", 64, 64, UiArt.Particle);
-        yield return new("Game/game_background", 1080, 1920, () => Scenery.PaperBackground(1080, 1920, Palette.PaperDeep, 3));
+        static string GameBackground() => Scenery.PaperBackground(1080, 1920, Palette.PaperDeep, 3);
+        yield return new("Game/game_background", 1080, 1920, GameBackground);
+        // The story's fades take the background's paper along the story's top edge and its lowest bottom edge.
+        yield return new("Game/game_story_fade_top", 100, 64, () => UiArt.FadeOver(GameBackground(), 1080, 1920, 40, 1040, 900, upwards: false));
+        yield return new("Game/game_story_fade_bottom", 100, 64, () => UiArt.FadeOver(GameBackground(), 1080, 1920, 40, 1040, 1440, upwards: true));
         for (var i = 1; i <= 4; i++)
         {
             var id = i;

@@ -114,6 +114,33 @@ internal static class UiArt
         return s.ToString();
     }
 
+    /// <summary>
+    /// The paper of <paramref name="background"/> along the row at <paramref name="y"/> from <paramref name="left"/>
+    /// to <paramref name="right"/>, fading to clear downwards (or upwards): laid over text there, it fades the text
+    /// into the page, vignette included.
+    /// </summary>
+    public static string FadeOver(string background, int backgroundWidth, int backgroundHeight, int left, int right, int y, bool upwards)
+    {
+        using var bitmap = SkiaSharp.SKBitmap.Decode(SvgRasterizer.ToPng(background, backgroundWidth, backgroundHeight));
+        const int Columns = 100;
+        var s = new Svg(Columns, 64);
+        var step = (right - left) / (double)Columns;
+        for (var i = 0; i < Columns; i++)
+        {
+            // The median of a small patch, so the paper's fibre strokes do not colour a whole column.
+            var samples = new List<SkiaSharp.SKColor>();
+            for (var dx = 0; dx < (int)step; dx += 2)
+                for (var dy = -6; dy <= 6; dy += 3)
+                    samples.Add(bitmap.GetPixel(left + (int)(i * step) + dx, y + dy));
+            samples.Sort((a, b) => (a.Red + a.Green + a.Blue).CompareTo(b.Red + b.Green + b.Blue));
+            var c = samples[samples.Count / 2];
+            var color = $"#{c.Red:x2}{c.Green:x2}{c.Blue:x2}";
+            var attributes = upwards ? "transform=\"matrix(1 0 0 -1 0 64)\"" : "";
+            s.Rect(i, 0, 1.02, 64, 0, s.VerticalFade(color), attributes);
+        }
+        return s.ToString();
+    }
+
     public static string Particle()
     {
         var s = new Svg(64, 64);

@@ -31,6 +31,13 @@ public static class GameSceneLayout
     public const float ToastFontSize = 40f;
     public const float InputFontSize = 42f;
 
+    /// <summary>The story view and the history line below it, from the screen's top; the dialog may push both up.</summary>
+    public const float StoryTop = 880f;
+    public const float StoryBottom = 1480f;
+    public const float HistoryTop = 1488f;
+    public const float HistoryHeight = 60f;
+    public const float StoryFadeHeight = 56f;
+
     public const string PicturePlaceholderText = "猜中关键词，画面会一点点浮现";
 
     public static readonly Color InkColor = new(0.25f, 0.18f, 0.13f);
@@ -55,8 +62,8 @@ public static class GameSceneLayout
         var (progressButton, progressGroup, progressImage, progressText) = BuildProgress(frame);
 
         var scroll = root.AddChild(new ScrollView("StoryScrollView"));
-        // The story and the history reach down to the shortest dialog panel; a taller page covers their ends for a while.
-        Place(scroll, 40f, 880f, ScreenWidth - 80f, 600f);
+        // The story and the history reach down to the shortest dialog panel; a taller page pushes their ends up.
+        Place(scroll, 40f, StoryTop, ScreenWidth - 80f, StoryBottom - StoryTop);
         var container = scroll.Content.AddChild(new LayoutGroup("StoryContainer", LayoutAxis.Horizontal)
         {
             ControlChildWidth = true,
@@ -75,7 +82,8 @@ public static class GameSceneLayout
         story.Sprites = Enumerable.Range(0, 4).Select(i => Sprite("Images/Game/game_placeholder" + i)).ToArray();
 
         var historyScroll = root.AddChild(new ScrollView("HistoryScrollView", vertical: false, horizontal: true));
-        Place(historyScroll, 40f, 1488f, ScreenWidth - 80f, 60f);
+        Place(historyScroll, 40f, HistoryTop, ScreenWidth - 80f, HistoryHeight);
+        var (fadeTop, fadeBottom) = BuildStoryFades(root);
         // The row grows with the history so long histories scroll; the label fills its height, centred.
         var historyRow = historyScroll.SetContent(new LayoutGroup("HistoryContent", LayoutAxis.Horizontal)
         {
@@ -114,11 +122,21 @@ public static class GameSceneLayout
         });
         pictureManager.HideAll();
 
+        var viewport = root.AddBehaviour(new StoryViewport
+        {
+            Story = scroll,
+            StoryText = story,
+            History = historyScroll,
+            ClearOf = [dialog.DialogManager.BackgroundImage, inputBar],
+            FadeTop = fadeTop,
+            FadeBottom = fadeBottom,
+        });
         var view = new GameSceneView
         {
             StoryTextView = story,
             StoryTextContainer = container,
             StoryTextScrollView = scroll,
+            StoryViewport = viewport,
             HistoryTextView = history,
             TitleTextComponent = title,
             AuthorTextView = author,
@@ -182,6 +200,25 @@ public static class GameSceneLayout
         };
         manager.Ending.ShareImagesFlow = levelComplete.ShareHelper.SaveShareImagesFlow;
         return manager;
+    }
+
+    /// <summary>Sets the story view's bottom and the history line's top, both from the screen's top.</summary>
+    public static void PlaceStory(Node story, Node fadeBottom, Node history, float storyBottom, float historyTop)
+    {
+        Place(story, 40f, StoryTop, ScreenWidth - 80f, storyBottom - StoryTop);
+        Place(fadeBottom, 40f, storyBottom - StoryFadeHeight, ScreenWidth - 80f, StoryFadeHeight);
+        Place(history, 40f, historyTop, ScreenWidth - 80f, HistoryHeight);
+    }
+
+    /// <summary>Fades of the background's paper over the story's edges, shown where lines are hidden past them.</summary>
+    private static (Node Top, Node Bottom) BuildStoryFades(Node root)
+    {
+        var top = root.AddChild(new Image("StoryFadeTop") { Sprite = Sprite("Images/Game/game_story_fade_top"), Color = Color.White, RaycastTarget = false });
+        Place(top, 40f, StoryTop, ScreenWidth - 80f, StoryFadeHeight);
+        var bottom = root.AddChild(new Image("StoryFadeBottom") { Sprite = Sprite("Images/Game/game_story_fade_bottom"), Color = Color.White, RaycastTarget = false });
+        Place(bottom, 40f, StoryBottom - StoryFadeHeight, ScreenWidth - 80f, StoryFadeHeight);
+        top.Active = bottom.Active = false;
+        return (top, bottom);
     }
 
     private static (Image[] Pictures, Image Full, Node Frame, Node Placeholder) BuildPictures(Node root)

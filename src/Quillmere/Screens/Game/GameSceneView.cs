@@ -15,7 +15,6 @@ namespace Quillmere.Screens.Game;
 public sealed class GameSceneView
 {
     public const float ScrollMargin = 50f;
-    public const float ScrollDuration = 0.2f;
     public const string ProgressAnimationID = "Progress";
     public const float ProgressFadeDuration = 0.5f;
     public const float ProgressHiddenSeconds = 2f;
@@ -23,6 +22,9 @@ public sealed class GameSceneView
     public required Label StoryTextView { get; init; }
     public required LayoutGroup StoryTextContainer { get; init; }
     public required ScrollView StoryTextScrollView { get; init; }
+
+    /// <summary>Where the story's scrolling comes to rest on whole lines.</summary>
+    public required StoryViewport StoryViewport { get; init; }
     public required Label HistoryTextView { get; init; }
     public required Label TitleTextComponent { get; init; }
     public required Label AuthorTextView { get; init; }
@@ -160,17 +162,8 @@ public sealed class GameSceneView
         var current = StoryTextScrollView.VerticalNormalizedPosition;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "minNom: {0} maxNom: {1} currentNom: {2}", minNom, maxNom, current));
         if (current < minNom)
-            ScrollStoryTo(minNom);
+            StoryViewport.ScrollToShow(minNom);
         else if (current > maxNom)
-            ScrollStoryTo(maxNom);
-    }
-
-    private void ScrollStoryTo(float normalizedPosition)
-    {
-        var scroll = StoryTextScrollView;
-        Tween.To(() => scroll.VerticalNormalizedPosition, value => scroll.VerticalNormalizedPosition = value,
-                normalizedPosition, ScrollDuration)
-            .SetEase(Ease.OutSine)
-            .SetTarget(scroll);
+            StoryViewport.ScrollToShow(maxNom);
     }
 }
