@@ -39,6 +39,7 @@ public static class DialogLayout
     public static readonly Color ButtonColor = new(0.96f, 0.91f, 0.81f);
     public static readonly Color ButtonTextColor = new(0.24f, 0.16f, 0.1f);
     public static readonly Color AdButtonColor = new(0.98f, 0.8f, 0.45f);
+    public static readonly Color AdMarkColor = new(0.75f, 0.45f, 0.16f);
 
     /// <summary>
     /// A dialog box under <paramref name="parent"/>. Embedded, the panel sits on the parent's bottom edge; as a
@@ -178,7 +179,8 @@ public static class DialogLayout
             if (ad.Sprite is null)
                 ad.Color = AdButtonColor;
             ad.Stretch();
-            var mark = ad.AddChild(new Image("AdMark") { Sprite = Sprite("Images/UI/icon_star"), RaycastTarget = false });
+            // Darkened so the gold star stands out on the gold button.
+            var mark = ad.AddChild(new Image("AdMark") { Sprite = Sprite("Images/UI/icon_star"), Color = AdMarkColor, RaycastTarget = false });
             PlaceTopLeft(mark, 14f, -9f, 40f, 40f);
             var title = button.AddChild(new Label("Title")
             {

@@ -14,8 +14,9 @@ namespace Quillmere.Screens.Game;
 /// Builds the game screen in code and attaches its controller: <c>GameSceneLayout.Build(root, context)</c>. Node
 /// names tests use: the top bar's, "GameBackButton" (the scene's own back button, in the bar's place), "TitleText",
 /// "AuthorText", "ProgressButton", "ProgressText",
-/// "PictureSlot0".."PictureSlot9", "FullPicture", "StoryScrollView", "StoryText", "HistoryText", the dialog box's
-/// names (see <see cref="DialogLayout"/>), "InputBar", "KeywordInputField", "SubmitButton", "CollapseButton".
+/// "PictureSlot0".."PictureSlot9", "FullPicture", "StoryScrollView", "StoryText", "StoryFadeTop", "StoryFadeBottom",
+/// "HistoryScrollView", "HistoryText", the dialog box's names (see <see cref="DialogLayout"/>), "InputBar",
+/// "KeywordInputField", "KeywordCounter", "SubmitButton", "CollapseButton", "ToastLayer" with its "GameToast".
 /// </summary>
 public static class GameSceneLayout
 {
