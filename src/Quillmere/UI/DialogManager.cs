@@ -171,6 +171,9 @@ public class DialogManager : Behaviour
 
     public void ClearContent()
     {
+        // A page still typing would type itself back into the emptied box.
+        IsTyping = false;
+        Tweens.KillTag(TypingAnimationID);
         Text.Text = "";
         Tweens.KillTag(ButtonAnimationID);
         foreach (var group in ButtonGroups)

@@ -81,6 +81,27 @@ public sealed class RevealAndPurchaseTests : IDisposable
     }
 
     [Fact]
+    public void A_keyword_during_the_sentence_reveal_ends_it_and_still_holds_its_own_page_to_its_end()
+    {
+        using var s = Started();
+        s.Guess("海龟汤");
+        s.Settle();
+        s.Choose("好耶");
+        s.Driver.Host.Frame();
+        Assert.True(s.Game.Reveal.IsRunning);
+
+        // The sentence page leaves the keyword bar at hand.
+        s.Game.ShowInputBar();
+        s.Guess("妻子");
+        s.Driver.Host.Frame();
+
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
+        Assert.Equal("", s.DialogText);
+        s.Settle();
+        Assert.StartsWith("恭喜，所有的核心词都出来了", s.DialogText);
+    }
+
+    [Fact]
     public void A_bought_word_that_completes_a_sentence_leaves_the_story_as_the_level_stands()
     {
         // 骗 found, then 妻子 bought: sentence 1 is complete, and with it the 汤 it holds.

@@ -54,6 +54,8 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
     /// <summary>The marked words of <paramref name="result"/> one a second; the dialog is empty until the end.</summary>
     public void AnimateMarkedWords(KeywordSubmissionResult result)
     {
+        // A reveal still running ends first, so its end cannot cut the new one short.
+        Skip();
         IsDuringAnimation = true;
         Play(result.MarkedWordIndexes.Count, step => RenderMarkedWord(result, step));
         dialog.ClearContent();
@@ -66,6 +68,7 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
     /// </summary>
     public void AnimatePurchase(KeywordSubmissionResult result)
     {
+        Skip();
         IsDuringAnimation = true;
         var words = result.MarkedWordIndexes.Count;
         Play(words + result.ExposedSentences.Count, step =>
@@ -86,8 +89,11 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
     }
 
     /// <summary>The newly exposed sentences one a second; the dialog shown with them stays usable.</summary>
-    public void AnimateMarkedSentences(KeywordSubmissionResult result) =>
+    public void AnimateMarkedSentences(KeywordSubmissionResult result)
+    {
+        Skip();
         Play(result.ExposedSentences.Count, step => RenderMarkedSentences(result, step));
+    }
 
     public void RenderMarkedSentences(KeywordSubmissionResult result, int highlightIndex)
     {
@@ -119,8 +125,6 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
     /// <summary>One timeline: step 0 on the next frame, step k at k seconds, the end at <paramref name="steps"/> seconds.</summary>
     private void Play(int steps, Action<int> step)
     {
-        if (IsRunning)
-            Skip();
         var sequence = Tween.Sequence();
         for (var k = 0; k < steps; k++)
         {
