@@ -104,7 +104,7 @@ public static class CommonContentManager
 
     /// <summary>The smaller, highlighted part of a button label.</summary>
     public static string WrapInDialogButtonHighlight(string text) =>
-        "<size=26><" + SpecsManager.HighlightColorForDialogButton + ">" + text + "</color></size>";
+        "<size=" + SpecsManager.DialogButtonPriceSize + "><" + SpecsManager.HighlightColorForDialogButton + ">" + text + "</color></size>";
 
     private static void AddGoldAdButton(DialogContent content, DialogManager dialogManager) =>
         AddAdButton(content, dialogManager, string.Format("+{0}金蘑菇", MushroomManager.WatchAdEarningGoldMushroom),

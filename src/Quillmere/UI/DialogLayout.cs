@@ -36,9 +36,10 @@ public static class DialogLayout
 
     public static readonly Color PanelColor = new(0.22f, 0.16f, 0.12f, 0.96f);
     public static readonly Color TextColor = new(0.98f, 0.95f, 0.88f);
-    public static readonly Color ButtonColor = new(0.93f, 0.86f, 0.72f);
+    public static readonly Color ButtonColor = new(0.96f, 0.91f, 0.81f);
     public static readonly Color ButtonTextColor = new(0.24f, 0.16f, 0.1f);
     public static readonly Color AdButtonColor = new(0.98f, 0.8f, 0.45f);
+    public static readonly Color AdMarkColor = new(0.75f, 0.45f, 0.16f);
 
     /// <summary>
     /// A dialog box under <paramref name="parent"/>. Embedded, the panel sits on the parent's bottom edge; as a
@@ -177,15 +178,16 @@ public static class DialogLayout
         {
             var button = layout.AddChild(new Button(prefix + i) { Color = new Color(1f, 1f, 1f, 0f) });
             button.LayoutElement = new LayoutElement { PreferredHeight = ButtonHeight, PreferredWidth = HorizontalButtonWidth };
-            var standard = button.AddChild(new Image("Standard") { Sprite = Sprite("Images/UI/button"), RaycastTarget = false });
+            var standard = button.AddChild(new Image("Standard") { Sprite = Sprite("Images/UI/dialog_button"), RaycastTarget = false });
             if (standard.Sprite is null)
                 standard.Color = ButtonColor;
             standard.Stretch();
-            var ad = button.AddChild(new Image("Ad") { Sprite = Sprite("Images/UI/button_light"), RaycastTarget = false });
+            var ad = button.AddChild(new Image("Ad") { Sprite = Sprite("Images/UI/dialog_button_ad"), RaycastTarget = false });
             if (ad.Sprite is null)
                 ad.Color = AdButtonColor;
             ad.Stretch();
-            var mark = ad.AddChild(new Image("AdMark") { Sprite = Sprite("Images/UI/icon_star"), RaycastTarget = false });
+            // Darkened so the gold star stands out on the gold button.
+            var mark = ad.AddChild(new Image("AdMark") { Sprite = Sprite("Images/UI/icon_star"), Color = AdMarkColor, RaycastTarget = false });
             PlaceTopLeft(mark, 14f, -9f, 40f, 40f);
             var title = button.AddChild(new Label("Title")
             {

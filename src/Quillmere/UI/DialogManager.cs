@@ -171,6 +171,9 @@ public class DialogManager : Behaviour
 
     public void ClearContent()
     {
+        // A page still typing would type itself back into the emptied box.
+        IsTyping = false;
+        Tweens.KillTag(TypingAnimationID);
         Text.Text = "";
         Tweens.KillTag(ButtonAnimationID);
         foreach (var group in ButtonGroups)
@@ -347,7 +350,8 @@ public class DialogManager : Behaviour
     {
         if (Light is null)
             return;
-        var width = BackgroundImage.Size.X;
+        // As wide as the band: inside the frame's rounded corners.
+        var width = Math.Max(0f, BackgroundImage.Size.X - 2f * DialogLayout.BandInset);
         Light.Scale = new Vector2(width / LightReferenceWidth * LightReferenceScale, Light.Scale.Y);
     }
 

@@ -16,8 +16,11 @@ public static class SpecsManager
     /// <summary>Highlighted words in dialog texts and toasts.</summary>
     public const string HighlightColorForDialogText = "#ebd796";
 
-    /// <summary>Price suffixes on dialog buttons.</summary>
-    public const string HighlightColorForDialogButton = "#862f2f";
+    /// <summary>Price suffixes on dialog buttons: a deep red that keeps 4.5:1 on the light button.</summary>
+    public const string HighlightColorForDialogButton = "#7a2020";
+
+    /// <summary>The size of price suffixes on dialog buttons: a price stays legible on a half-size window.</summary>
+    public const int DialogButtonPriceSize = 36;
 
     public const string CoreColorForStoryText = "#923a28";
     public const string ImportantColorForStoryText = "#a26224";

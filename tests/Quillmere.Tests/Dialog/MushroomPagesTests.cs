@@ -51,7 +51,7 @@ public sealed class MushroomPagesTests : IDisposable
         _wallet.SpendGoldMushroom(4, shouldMuteSE: true);
         var white = _wallet.WhiteMushrooms();
         var popup = Show(CommonContentManager.DialogForMoreWhiteMushroom);
-        Assert.Equal(["+999白蘑菇", "用金蘑菇换<size=26><#862f2f>（-1金蘑菇 +600白蘑菇）</color></size>", "算了"],
+        Assert.Equal(["+999白蘑菇", "用金蘑菇换<size=36><#7a2020>（-1金蘑菇 +600白蘑菇）</color></size>", "算了"],
             popup.Content.ButtonContents.Select(b => b.ButtonText));
 
         Tap(popup, "用金蘑菇换");

@@ -91,7 +91,7 @@ public sealed class DialogScriptTests : IDisposable
         var page = Scripts.DialogForBoughtWord(wife, Level.BuyWord(wife));
 
         Assert.Equal("谢谢～ 这个词是：<#ffa1a1>妻子</color>。\n恭喜，所有的核心词都出来了～ 可以看到完整的故事啦。", page.Text);
-        Assert.Equal(DialogAvatarType.Turtle3, page.AvatarType);
+        Assert.Equal(DialogAvatarType.Turtle1, page.AvatarType);
         Assert.Equal("来吧", Assert.Single(page.ButtonContents).ButtonText);
     }
 

@@ -17,13 +17,7 @@ public sealed class GameSceneFlowTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    private static GameSceneSession Started()
-    {
-        var s = GameSceneSession.Open("1-1");
-        s.Choose("开始");
-        s.Settle();
-        return s;
-    }
+    private static GameSceneSession Started() => GameSceneSession.Started("1-1");
 
     [Fact]
     public void A_level_never_played_greets_with_the_start_page_without_music_and_is_not_the_recent_level()

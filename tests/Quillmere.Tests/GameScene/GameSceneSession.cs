@@ -136,13 +136,35 @@ internal sealed class GameSceneSession : IDisposable
         Driver.Press(Quillmere.Platform.Input.Key.Enter);
     }
 
+    /// <summary>Opens the level and taps 开始: the level is in play, the idle page up.</summary>
+    public static GameSceneSession Started(string levelID)
+    {
+        var s = Open(levelID);
+        s.Choose("开始");
+        s.Settle();
+        return s;
+    }
+
     /// <summary>Taps the first placeholder of a hidden word in the story, where the player would.</summary>
     public void TapWord(string wordText)
     {
         var label = Driver.Find<Label>("StoryText");
         label.Rebuild();
         var link = label.Layout.Document.Links.First(l => l.Id == wordText);
-        var character = label.Layout.Characters.First(c => c.LinkIndex == link.Index);
+        TapStoryCharacter(c => c.LinkIndex == link.Index);
+    }
+
+    /// <summary>Taps the story's last placeholder, whether it is an offer or not.</summary>
+    public void TapLastBox()
+    {
+        Driver.Find<Label>("StoryText").Rebuild();
+        TapStoryCharacter(c => c.IsSprite, last: true);
+    }
+
+    private void TapStoryCharacter(Func<TextCharacterInfo, bool> which, bool last = false)
+    {
+        var label = Driver.Find<Label>("StoryText");
+        var character = last ? label.Layout.Characters.Last(which) : label.Layout.Characters.First(which);
         var info = label.GetCharacterInfo(character.Index);
         var window = label.LocalToWindow(new System.Numerics.Vector2((info.Left + info.Right) / 2f, (info.Top + info.Bottom) / 2f));
         Driver.Host.Input.PointerDown(window);

@@ -56,6 +56,9 @@ internal static class StoryFixture
         return result;
     }
 
-    public static string Hidden(string text, string sprite, int length) =>
-        "<link=" + text + "><size=39>" + string.Concat(Enumerable.Repeat(sprite + " ", length)) + "</size></link>";
+    public static string Hidden(string text, string sprite, int length) => "<link=" + text + ">" + Boxes(sprite, length) + "</link>";
+
+    /// <summary>A word's boxes that are no offer: a reveal still holds them back in a sentence the player has.</summary>
+    public static string Boxes(string sprite, int length) =>
+        "<size=39>" + string.Join(Quillmere.Screens.Game.StoryTextRenderer.WordJoiner, Enumerable.Repeat(sprite + " ", length)) + "</size>";
 }

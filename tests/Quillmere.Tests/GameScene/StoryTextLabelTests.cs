@@ -54,4 +54,47 @@ public class StoryTextLabelTests
 
         Assert.Equal(["海龟", "喝了", "一碗", "汤", "他", "哭了\\n", "海龟", "汤", "早就", "凉了"], links);
     }
+
+    /// <summary>For each hidden word, the lines its boxes land on when the story is laid out <paramref name="width"/> wide.</summary>
+    public static IEnumerable<(string Word, int FirstLine, int LastLine)> BoxLines(string story, float width)
+    {
+        var label = new Label("Story") { Text = story, FontSize = 46f, LineSpacing = 14f };
+        label.SizeDelta = new System.Numerics.Vector2(width, 4000f);
+        label.Rebuild();
+        foreach (var link in label.Layout.Document.Links)
+        {
+            var lines = label.Layout.Characters.Where(c => c.LinkIndex == link.Index && c.IsSprite).Select(c => c.Line).ToList();
+            yield return (link.Id, lines.Min(), lines.Max());
+        }
+    }
+
+    [Fact]
+    public void A_hidden_words_boxes_stay_on_one_line_at_every_width()
+    {
+        // Long words at every position against a sweep of widths: somewhere each would straddle a line end.
+        var level = Started("""
+            他们 4
+            从来 1
+            没有 4
+            离开过 2
+            这座 4
+            小城市 3
+            ， 4
+            一直 4
+            在 4
+            附近 4
+            打工 1
+            挣钱 3
+            。 4
+            #挣钱
+
+            """);
+        var story = StoryTextRenderer.StoryText(level, null, StoryTextRenderingStage.Trivial, -1).Text;
+
+        for (var width = 240f; width <= 1000f; width += 9f)
+        {
+            foreach (var (word, first, last) in BoxLines(story, width))
+                Assert.True(first == last, $"the boxes of {word} break across lines {first} and {last} at width {width}");
+        }
+    }
 }

@@ -50,7 +50,7 @@ public class StoryTextTests
     {
         var level = Started();
         var hidden = Render(level).Text;
-        Assert.Contains("<link=哭了\\n><size=39>" + string.Concat(Enumerable.Repeat("<sprite=1> ", 5)), hidden);
+        Assert.Contains("<link=哭了\\n>" + Boxes("<sprite=1>", 5) + "</link>", hidden);
 
         Submit(level, "哭了");
         var shown = Render(level).Text;
@@ -102,9 +102,9 @@ public class StoryTextTests
         Assert.Equal(KeywordSubmissionResult.MaxMarkedWords, result.MarkedWordIndexes.Count);
         Assert.Equal(Enumerable.Range(1, KeywordSubmissionResult.MaxMarkedWords).Select(i => (i, 0)),
             result.MarkedWordIndexes.Select(index => (index.SentenceIndex, index.WordIndex)));
-        // The first step: one word highlighted, the later marked ones still hidden, every unmarked one shown already.
+        // The first step: one word highlighted, the later marked ones still boxes (held back, so not offered), every unmarked one shown.
         var first = Render(level, result, StoryTextRenderingStage.RevealWord, 0).Text;
-        Assert.Equal(KeywordSubmissionResult.MaxMarkedWords - 1, Occurrences(first, "<link=钥>"));
+        Assert.Equal(KeywordSubmissionResult.MaxMarkedWords - 1, Occurrences(first, "<sprite=3>"));
         Assert.Equal(20_001 - KeywordSubmissionResult.MaxMarkedWords + 1, Occurrences(first, "钥</color>") + Occurrences(first, "钥</mark>"));
     }
 
@@ -117,7 +117,7 @@ public class StoryTextTests
         Assert.Equal(WordExposureType.Sentence, level.Words["他"].ExposureType);
 
         var wordStage = Render(level, result, StoryTextRenderingStage.RevealWord, 0).Text;
-        var cascadeStillHidden = Hidden("他", "<sprite=0>", 1) + Mark + "哭了\n\u3000\u3000</mark>";
+        var cascadeStillHidden = Boxes("<sprite=0>", 1) + Mark + "哭了\n\u3000\u3000</mark>";
         Assert.Contains(cascadeStillHidden, wordStage);
 
         var sentences = new KeywordSubmissionResult(result.Keyword);
@@ -145,7 +145,7 @@ public class StoryTextTests
         Assert.StartsWith(Open + Mark + "从前" + Core + "海龟</color>喝了一碗" + Important + "汤</color></mark>", step0.Text);
         Assert.Contains("他哭了", step0.Text);
         Assert.DoesNotContain(Mark + "他", step0.Text);
-        Assert.EndsWith(Important + "汤</color> " + Hidden("早就", "<sprite=0>", 2) + "凉了" + Close, step0.Text);
+        Assert.EndsWith(Important + "汤</color> " + Boxes("<sprite=0>", 2) + "凉了" + Close, step0.Text);
         Assert.Equal(4, step0.AnimationPositions.Count);
 
         var step1 = Render(level, sentences, StoryTextRenderingStage.RevealSentence, 1);

@@ -31,7 +31,7 @@ internal static class RenderCommand
         for (var i = 0; i < 10; i++)
         {
             var expression = i;
-            yield return new($"Dialog/avatar_turtle_{i}", 256, 256, () => Turtle.Avatar(expression));
+            yield return new($"Dialog/avatar_turtle_{i}", 256, 256, () => Turtle.Avatar(expression, framed: true));
         }
         for (var i = 0; i < Gifts.All.Length; i++)
         {
@@ -54,7 +54,11 @@ internal static class RenderCommand
             yield return new($"Game/game_placeholder_marked{i}", 64, 64, () => UiArt.Placeholder(rating, marked: true));
         }
         yield return new("Game/game_particle", 64, 64, UiArt.Particle);
-        yield return new("Game/game_background", 1080, 1920, () => Scenery.PaperBackground(1080, 1920, Palette.PaperDeep, 3));
+        static string GameBackground() => Scenery.PaperBackground(1080, 1920, Palette.PaperDeep, 3);
+        yield return new("Game/game_background", 1080, 1920, GameBackground);
+        // The story's fades take the background's paper along the story's top edge and its lowest bottom edge.
+        yield return new("Game/game_story_fade_top", 100, 64, () => UiArt.FadeOver(GameBackground(), 1080, 1920, 40, 1040, 900, upwards: false));
+        yield return new("Game/game_story_fade_bottom", 100, 64, () => UiArt.FadeOver(GameBackground(), 1080, 1920, 40, 1040, 1440, upwards: true));
         for (var i = 1; i <= 4; i++)
         {
             var id = i;
@@ -101,5 +105,8 @@ internal static class RenderCommand
         yield return new("UI/panel_dark", 256, 256, () => UiArt.Panel("#3a4248", Palette.Gold, 256, 256, 36), panelBorder);
         yield return new("UI/button", 256, 112, () => UiArt.Panel(Palette.Amber, "#7c4a1c", 256, 112, 40), buttonBorder);
         yield return new("UI/button_light", 256, 112, () => UiArt.Panel(Palette.Paper, Palette.Amber, 256, 112, 40), buttonBorder);
+        // Dialog buttons are light on the dark panel so their dark titles and red prices read clearly.
+        yield return new("UI/dialog_button", 256, 112, () => UiArt.Panel(Palette.Paper, Palette.Amber, 256, 112, 40), buttonBorder);
+        yield return new("UI/dialog_button_ad", 256, 112, () => UiArt.Panel(Palette.Gold, Palette.Amber, 256, 112, 40), buttonBorder);
     }
 }

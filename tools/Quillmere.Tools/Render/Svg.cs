@@ -66,6 +66,13 @@ internal sealed class Svg
         return $"url(#{id})";
     }
 
+    /// <summary>A vertical fade of one colour from opaque at the top to clear at the bottom; returns the fill value.</summary>
+    public string VerticalFade(string color)
+    {
+        var id = Define($"<linearGradient id=\"{{ID}}\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"{color}\" stop-opacity=\"1\"/><stop offset=\"1\" stop-color=\"{color}\" stop-opacity=\"0\"/></linearGradient>");
+        return $"url(#{id})";
+    }
+
     public string Radial(string inner, string outer, double innerOpacity = 1, double outerOpacity = 1)
     {
         var id = Define($"<radialGradient id=\"{{ID}}\"><stop offset=\"0\" stop-color=\"{inner}\" stop-opacity=\"{N(innerOpacity)}\"/><stop offset=\"1\" stop-color=\"{outer}\" stop-opacity=\"{N(outerOpacity)}\"/></radialGradient>");

@@ -5,17 +5,30 @@ internal static class Turtle
 {
     public const double HeadX = 128, HeadY = 108, HeadR = 60;
 
-    public static string Avatar(int expression)
+    /// <param name="framed">For the dialog's avatar frame: a flatter shell whose rim and shadow end inside the
+    /// frame instead of at its bottom edge. The head stays where the gifts' decorations expect it.</param>
+    public static string Avatar(int expression, bool framed = false)
     {
         var s = new Svg(256, 256);
         var shadow = s.Shadow(5, 5, 0.25);
         // Shell and body first so the head overlaps them.
-        s.Ellipse(128, 214, 98, 54, Palette.LeafDeep, shadow);
-        s.Ellipse(128, 206, 92, 48, Palette.Shell);
-        foreach (var (x, y) in new[] { (128.0, 196.0), (88.0, 210.0), (168.0, 210.0), (108, 228), (148, 228) })
-            s.Polygon(Hexagon(x, y, 17), Palette.ShellLight, "opacity=\"0.75\"");
-        s.Ellipse(60, 222, 20, 13, Palette.Leaf);
-        s.Ellipse(196, 222, 20, 13, Palette.Leaf);
+        if (framed)
+        {
+            s.Ellipse(128, 200, 98, 42, Palette.LeafDeep, shadow);
+            s.Ellipse(128, 194, 92, 36, Palette.Shell);
+            foreach (var (x, y) in new[] { (128.0, 186.0), (90.0, 198.0), (166.0, 198.0), (110, 213), (146, 213) })
+                s.Polygon(Hexagon(x, y, 13), Palette.ShellLight, "opacity=\"0.75\"");
+        }
+        else
+        {
+            s.Ellipse(128, 214, 98, 54, Palette.LeafDeep, shadow);
+            s.Ellipse(128, 206, 92, 48, Palette.Shell);
+            foreach (var (x, y) in new[] { (128.0, 196.0), (88.0, 210.0), (168.0, 210.0), (108, 228), (148, 228) })
+                s.Polygon(Hexagon(x, y, 17), Palette.ShellLight, "opacity=\"0.75\"");
+        }
+        var footY = framed ? 210 : 222;
+        s.Ellipse(60, footY, 20, 13, Palette.Leaf);
+        s.Ellipse(196, footY, 20, 13, Palette.Leaf);
         // Head.
         s.Ellipse(HeadX, HeadY + 4, HeadR + 2, HeadR - 2, Palette.LeafDeep, s.Shadow(3, 4, 0.2));
         s.Ellipse(HeadX, HeadY, HeadR, HeadR - 4, Palette.Leaf);

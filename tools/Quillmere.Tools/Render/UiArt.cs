@@ -136,6 +136,33 @@ internal static class UiArt
         }
     }
 
+    /// <summary>
+    /// The paper of <paramref name="background"/> along the row at <paramref name="y"/> from <paramref name="left"/>
+    /// to <paramref name="right"/>, fading to clear downwards (or upwards): laid over text there, it fades the text
+    /// into the page, vignette included.
+    /// </summary>
+    public static string FadeOver(string background, int backgroundWidth, int backgroundHeight, int left, int right, int y, bool upwards)
+    {
+        using var bitmap = SkiaSharp.SKBitmap.Decode(SvgRasterizer.ToPng(background, backgroundWidth, backgroundHeight));
+        const int Columns = 100;
+        var s = new Svg(Columns, 64);
+        var step = (right - left) / (double)Columns;
+        for (var i = 0; i < Columns; i++)
+        {
+            // The median of a small patch, so the paper's fibre strokes do not colour a whole column.
+            var samples = new List<SkiaSharp.SKColor>();
+            for (var dx = 0; dx < (int)step; dx += 2)
+                for (var dy = -6; dy <= 6; dy += 3)
+                    samples.Add(bitmap.GetPixel(left + (int)(i * step) + dx, y + dy));
+            samples.Sort((a, b) => (a.Red + a.Green + a.Blue).CompareTo(b.Red + b.Green + b.Blue));
+            var c = samples[samples.Count / 2];
+            var color = $"#{c.Red:x2}{c.Green:x2}{c.Blue:x2}";
+            var attributes = upwards ? "transform=\"matrix(1 0 0 -1 0 64)\"" : "";
+            s.Rect(i, 0, 1.02, 64, 0, s.VerticalFade(color), attributes);
+        }
+        return s.ToString();
+    }
+
     public static string Particle()
     {
         var s = new Svg(64, 64);
@@ -147,7 +174,9 @@ internal static class UiArt
     {
         var s = new Svg(width, height);
         s.Rect(6, 4, width - 12, height - 14, radius, fill, $"stroke=\"{border}\" stroke-width=\"4\" {s.Shadow(5, 4, 0.3)}");
-        s.Rect(16, 12, width - 32, 6, 3, Palette.White, "opacity=\"0.35\"");
+        // The light strip starts where the rounded corner has reached its depth, so it stays inside the frame.
+        var inset = 6 + radius * 0.8;
+        s.Rect(inset, 12, width - 2 * inset, 6, 3, Palette.White, "opacity=\"0.35\"");
         return s.ToString();
     }
 

@@ -151,7 +151,7 @@ public class ContentManager
 
     /// <summary>The small price line of a purchase button.</summary>
     private static string PriceSuffix(int price) =>
-        string.Format("<size=26><{0}>（-{1} 白蘑菇）</color></size>", SpecsManager.HighlightColorForDialogButton, price);
+        CommonContentManager.WrapInDialogButtonHighlight(string.Format("（-{0} 白蘑菇）", price));
 
     /// <summary>The top-up offer; <paramref name="nextContent"/> is the page to return to once the player has enough.</summary>
     public DialogContent DialogForNotEnoughMushrooms(DialogContent nextContent, DialogManager dialogManager)
@@ -184,7 +184,7 @@ public class ContentManager
     public DialogContent DialogForWatchedAd(DialogContent dialogContext)
     {
         var content = new DialogContent(string.Format("谢谢支持！你得到了 {0} 个白蘑菇～",
-            MushroomManager.WatchAdEarningWhiteMushroom)) { AvatarType = DialogAvatarType.Turtle3 };
+            MushroomManager.WatchAdEarningWhiteMushroom)) { AvatarType = DialogAvatarType.Turtle1 };
         content.AddButton("开心地收下", () => Show(dialogContext));
         return content;
     }
@@ -240,10 +240,11 @@ public class ContentManager
 
     public DialogContent DialogForBoughtWord(Word word, KeywordSubmissionResult result)
     {
-        var content = DialogForSubmissionResult(result);
+        var content = DialogForSubmissionResult(result, sentencesShown: true);
         content.Text = "谢谢～ 这个词是：" + WrapTextInColorTag(word.Text, SpecsManager.TextColorOfWordRatingInDialog(word.Rating))
             + "。\n" + content.Text;
-        content.AvatarType = DialogAvatarType.Turtle3;
+        // Thanks for a purchase: the happy face, as on the other thank-you pages.
+        content.AvatarType = DialogAvatarType.Turtle1;
         return content;
     }
 
@@ -252,7 +253,9 @@ public class ContentManager
     /// the picture page. When the result has only pictures to tell, it is the picture page itself (see
     /// <see cref="OpensWithPicturePage"/>).
     /// </summary>
-    public DialogContent DialogForSubmissionResult(KeywordSubmissionResult result)
+    /// <param name="sentencesShown">The story shows the exposed sentences already (after a purchase): the button
+    /// goes straight to their page.</param>
+    public DialogContent DialogForSubmissionResult(KeywordSubmissionResult result, bool sentencesShown = false)
     {
         if (EndsLevel(result))
             return DialogForLevelFinish();
@@ -287,9 +290,12 @@ public class ContentManager
             }
             else if (sentencePage is not null)
             {
-                var sentences = new KeywordSubmissionResult(result.Keyword);
-                sentences.ExposedSentences.AddRange(result.ExposedSentences);
-                Game.RenderStoryText(sentences, StoryTextRenderingStage.RevealSentence);
+                if (!sentencesShown)
+                {
+                    var sentences = new KeywordSubmissionResult(result.Keyword);
+                    sentences.ExposedSentences.AddRange(result.ExposedSentences);
+                    Game.RenderStoryText(sentences, StoryTextRenderingStage.RevealSentence);
+                }
                 Show(sentencePage);
             }
             else if (picturePage is not null)

@@ -14,8 +14,9 @@ namespace Quillmere.Screens.Game;
 /// Builds the game screen in code and attaches its controller: <c>GameSceneLayout.Build(root, context)</c>. Node
 /// names tests use: the top bar's, "GameBackButton" (the scene's own back button, in the bar's place), "TitleText",
 /// "AuthorText", "ProgressButton", "ProgressText",
-/// "PictureSlot0".."PictureSlot9", "FullPicture", "StoryScrollView", "StoryText", "HistoryText", the dialog box's
-/// names (see <see cref="DialogLayout"/>), "InputBar", "KeywordInputField", "SubmitButton", "CollapseButton".
+/// "PictureSlot0".."PictureSlot9", "FullPicture", "StoryScrollView", "StoryText", "StoryFadeTop", "StoryFadeBottom",
+/// "HistoryScrollView", "HistoryText", the dialog box's names (see <see cref="DialogLayout"/>), "InputBar",
+/// "KeywordInputField", "KeywordCounter", "SubmitButton", "CollapseButton", "ToastLayer" with its "GameToast".
 /// </summary>
 public static class GameSceneLayout
 {
@@ -30,6 +31,13 @@ public static class GameSceneLayout
     public const float ProgressFontSize = 34f;
     public const float ToastFontSize = 40f;
     public const float InputFontSize = 42f;
+
+    /// <summary>The story view and the history line below it, from the screen's top; the dialog may push both up.</summary>
+    public const float StoryTop = 880f;
+    public const float StoryBottom = 1480f;
+    public const float HistoryTop = 1488f;
+    public const float HistoryHeight = 60f;
+    public const float StoryFadeHeight = 56f;
 
     public const string PicturePlaceholderText = "猜中关键词，画面会一点点浮现";
 
@@ -57,8 +65,8 @@ public static class GameSceneLayout
         var (progressButton, progressGroup, progressImage, progressText) = BuildProgress(frame);
 
         var scroll = root.AddChild(new ScrollView("StoryScrollView"));
-        // The story and the history reach down to the shortest dialog panel; a taller page covers their ends for a while.
-        Place(scroll, 40f, 880f, ScreenWidth - 80f, 600f);
+        // The story and the history reach down to the shortest dialog panel; a taller page pushes their ends up.
+        Place(scroll, 40f, StoryTop, ScreenWidth - 80f, StoryBottom - StoryTop);
         var container = scroll.Content.AddChild(new LayoutGroup("StoryContainer", LayoutAxis.Horizontal)
         {
             ControlChildWidth = true,
@@ -79,7 +87,8 @@ public static class GameSceneLayout
         AccessibilityBinding.ScaleText(story, accessibility);
 
         var historyScroll = root.AddChild(new ScrollView("HistoryScrollView", vertical: false, horizontal: true));
-        Place(historyScroll, 40f, 1488f, ScreenWidth - 80f, 60f);
+        Place(historyScroll, 40f, HistoryTop, ScreenWidth - 80f, HistoryHeight);
+        var (fadeTop, fadeBottom) = BuildStoryFades(root);
         // The row grows with the history so long histories scroll; the label fills its height, centred.
         var historyRow = historyScroll.SetContent(new LayoutGroup("HistoryContent", LayoutAxis.Horizontal)
         {
@@ -99,7 +108,9 @@ public static class GameSceneLayout
         var dialog = DialogLayout.Build(dialogArea, popup: false, context.Services);
         var mushroomBurst = dialog.DialogManager.AvatarImage.AddChild(Emitter("DialogMushroomParticles", new Color(1f, 1f, 1f)));
 
-        var (inputBar, field, submit, collapse) = BuildInputBar(root);
+        var (inputBar, field, counter, submit, collapse) = BuildInputBar(root);
+        var toastLayer = root.AddChild(new Node("ToastLayer"));
+        toastLayer.Stretch();
         var back = root.AddChild(IconButton("GameBackButton", "Images/UI/icon_back"));
         var frameNodes = ScreenFrame.Build(root, context);
         // Where the bar's own back button sits: 24 units in, centred on the bar.
@@ -120,11 +131,21 @@ public static class GameSceneLayout
         });
         pictureManager.HideAll();
 
+        var viewport = root.AddBehaviour(new StoryViewport
+        {
+            Story = scroll,
+            StoryText = story,
+            History = historyScroll,
+            ClearOf = [dialog.DialogManager.BackgroundImage, inputBar],
+            FadeTop = fadeTop,
+            FadeBottom = fadeBottom,
+        });
         var view = new GameSceneView
         {
             StoryTextView = story,
             StoryTextContainer = container,
             StoryTextScrollView = scroll,
+            StoryViewport = viewport,
             HistoryTextView = history,
             TitleTextComponent = title,
             AuthorTextView = author,
@@ -133,11 +154,19 @@ public static class GameSceneLayout
             ProgressTextView = progressText,
             CharacterAnimationPrefab = parent => BuildCharacterAnimation(parent).FollowMotion(accessibility),
             ToastPrefab = BuildToast,
+            ToastLayer = toastLayer,
+            ToastClearOf = [dialog.DialogManager.BackgroundImage, inputBar],
         };
         var manager = root.AddBehaviour(new TurtleGameManager
         {
             View = view,
-            InputBar = new KeywordInputBar { Node = inputBar, KeywordInputField = field, Audio = context.Services.AudioManager },
+            InputBar = new KeywordInputBar
+            {
+                Node = inputBar,
+                KeywordInputField = field,
+                Counter = counter,
+                Audio = context.Services.AudioManager,
+            },
             Exits = new GameSceneExits
             {
                 Screen = root,
@@ -166,10 +195,13 @@ public static class GameSceneLayout
         submit.OnClick += manager.ClickSubmitKeywordButton;
         collapse.OnClick += manager.ClickCollapseButton;
         field.OnSubmit += _ => manager.ClickSubmitKeywordButton();
+        field.OnValueChanged += _ => manager.InputBar.ShowCount();
         // One Esc closes the bar, as the close button does; a second leaves the level.
         field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
         root.AddBehaviour(new JournalRecorder { Game = manager, Journal = context.Services.Journal, Clock = context.Services.TimeProvider });
+        // Below the text's last line the tap lands on the scroll view itself.
+        scroll.Tapped += _ => manager.ClickStory();
         var levelComplete = LevelCompleteViewLayout.Attach(root, context.Services, manager.BackToCollectionClicked);
         manager.Ending.PresentLevelCompleteView = content =>
         {
@@ -183,6 +215,25 @@ public static class GameSceneLayout
             levelComplete.ShareHelper.SaveShareImagesFlow(levelID, title, dialog, success, failure);
         };
         return manager;
+    }
+
+    /// <summary>Sets the story view's bottom and the history line's top, both from the screen's top.</summary>
+    public static void PlaceStory(Node story, Node fadeBottom, Node history, float storyBottom, float historyTop)
+    {
+        Place(story, 40f, StoryTop, ScreenWidth - 80f, storyBottom - StoryTop);
+        Place(fadeBottom, 40f, storyBottom - StoryFadeHeight, ScreenWidth - 80f, StoryFadeHeight);
+        Place(history, 40f, historyTop, ScreenWidth - 80f, HistoryHeight);
+    }
+
+    /// <summary>Fades of the background's paper over the story's edges, shown where lines are hidden past them.</summary>
+    private static (Node Top, Node Bottom) BuildStoryFades(Node root)
+    {
+        var top = root.AddChild(new Image("StoryFadeTop") { Sprite = Sprite("Images/Game/game_story_fade_top"), Color = Color.White, RaycastTarget = false });
+        Place(top, 40f, StoryTop, ScreenWidth - 80f, StoryFadeHeight);
+        var bottom = root.AddChild(new Image("StoryFadeBottom") { Sprite = Sprite("Images/Game/game_story_fade_bottom"), Color = Color.White, RaycastTarget = false });
+        Place(bottom, 40f, StoryBottom - StoryFadeHeight, ScreenWidth - 80f, StoryFadeHeight);
+        top.Active = bottom.Active = false;
+        return (top, bottom);
     }
 
     private static (Image[] Pictures, Image Full, Node Frame, Node Placeholder) BuildPictures(Node root)
@@ -247,7 +298,7 @@ public static class GameSceneLayout
         return (button, group, fill, text);
     }
 
-    private static (Node Bar, InputField Field, Button Submit, Button Collapse) BuildInputBar(Node root)
+    private static (Node Bar, InputField Field, Label Counter, Button Submit, Button Collapse) BuildInputBar(Node root)
     {
         var bar = root.AddChild(new Image("InputBar") { Color = new Color(0.22f, 0.16f, 0.12f, 0.97f) });
         bar.AnchorMin = new Vector2(0f, 0f);
@@ -264,12 +315,17 @@ public static class GameSceneLayout
             FontSize = InputFontSize,
         });
         Place(field, 36f, 40f, 700f, 90f);
+        // Under the field's right end, in the strip the bar leaves below it.
+        var counter = bar.AddChild(NewLabel("KeywordCounter", 30f, PaperColor, HorizontalTextAlignment.Right));
+        counter.VerticalAlignment = VerticalTextAlignment.Middle;
+        Place(counter, 436f, 130f, 300f, 40f);
+        counter.Active = false;
         var submit = bar.AddChild(TextButton("SubmitButton", "猜！"));
         Place(submit, 756f, 40f, 170f, 90f);
         var collapse = bar.AddChild(IconButton("CollapseButton", "Images/UI/icon_close"));
         Place(collapse, 944f, 50f, 70f, 70f);
         bar.Active = false;
-        return (bar, field, submit, collapse);
+        return (bar, field, counter, submit, collapse);
     }
 
     /// <summary>One per-character reveal effect: a burst of particles and a blocker that grows and fades.</summary>
@@ -324,7 +380,7 @@ public static class GameSceneLayout
 
     private static Button TextButton(string name, string text)
     {
-        var button = new Button(name) { Sprite = Sprite("Images/UI/button") };
+        var button = new Button(name) { Sprite = Sprite("Images/UI/dialog_button") };
         if (button.Sprite is null)
             button.Color = DialogLayout.ButtonColor;
         var label = button.AddChild(NewLabel(name + "Text", DialogLayout.ButtonFontSize + 6f, DialogLayout.ButtonTextColor, HorizontalTextAlignment.Center));

@@ -15,7 +15,6 @@ namespace Quillmere.Screens.Game;
 public sealed class GameSceneView
 {
     public const float ScrollMargin = 50f;
-    public const float ScrollDuration = 0.2f;
     public const string ProgressAnimationID = "Progress";
     public const float ProgressFadeDuration = 0.5f;
     public const float ProgressHiddenSeconds = 2f;
@@ -23,6 +22,9 @@ public sealed class GameSceneView
     public required Label StoryTextView { get; init; }
     public required LayoutGroup StoryTextContainer { get; init; }
     public required ScrollView StoryTextScrollView { get; init; }
+
+    /// <summary>Where the story's scrolling comes to rest on whole lines.</summary>
+    public required StoryViewport StoryViewport { get; init; }
     public required Label HistoryTextView { get; init; }
     public required Label TitleTextComponent { get; init; }
     public required Label AuthorTextView { get; init; }
@@ -35,6 +37,16 @@ public sealed class GameSceneView
 
     /// <summary>Creates one toast under the given parent.</summary>
     public required Func<Node, GameToast> ToastPrefab { get; init; }
+
+    /// <summary>The layer over the screen toasts show in.</summary>
+    public required Node ToastLayer { get; init; }
+
+    /// <summary>What a toast stays above while they show: the dialog panel and the input bar.</summary>
+    public required IReadOnlyList<Node> ToastClearOf { get; init; }
+
+    public const float ToastGap = 16f;
+
+    private GameToast? _toast;
 
     public void ShowMetadata(string title, string author)
     {
@@ -82,12 +94,30 @@ public sealed class GameSceneView
             .SetTarget(ProgressGroup);
     }
 
-    /// <summary>A toast over <paramref name="source"/> (the input bar or the dialog box); it goes away by itself.</summary>
-    public void PresentToast(Node source, string text)
+    /// <summary>A toast above the dialog and the input bar; it replaces the one still showing and goes away by itself.</summary>
+    public void PresentToast(string text)
     {
-        var toast = ToastPrefab(source);
-        toast.Node.AnchoredPosition = Vector2.Zero;
-        toast.Present(text);
+        if (_toast is { Node.IsDestroyed: false })
+            _toast.Dismiss();
+        _toast = ToastPrefab(ToastLayer);
+        _toast.Baseline = ToastBaseline;
+        _toast.Present(text);
+    }
+
+    /// <summary>Just above the highest of the shown nodes a toast keeps clear of, in the toast layer's local y.</summary>
+    private float ToastBaseline()
+    {
+        var top = float.PositiveInfinity;
+        foreach (var node in ToastClearOf)
+        {
+            if (node.ActiveInHierarchy)
+                top = Math.Min(top, node.WindowRect.Y);
+        }
+        var layer = ToastLayer;
+        var bottom = layer.Rect.YMin;
+        if (float.IsPositiveInfinity(top))
+            return bottom + ToastGap;
+        return layer.WindowToLocal(new Vector2(0f, top)).Y + ToastGap;
     }
 
     /// <summary>Gives the scroll view's content the story's new height in this same frame.</summary>
@@ -132,17 +162,8 @@ public sealed class GameSceneView
         var current = StoryTextScrollView.VerticalNormalizedPosition;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "minNom: {0} maxNom: {1} currentNom: {2}", minNom, maxNom, current));
         if (current < minNom)
-            ScrollStoryTo(minNom);
+            StoryViewport.ScrollToShow(minNom);
         else if (current > maxNom)
-            ScrollStoryTo(maxNom);
-    }
-
-    private void ScrollStoryTo(float normalizedPosition)
-    {
-        var scroll = StoryTextScrollView;
-        Tween.To(() => scroll.VerticalNormalizedPosition, value => scroll.VerticalNormalizedPosition = value,
-                normalizedPosition, ScrollDuration)
-            .SetEase(Ease.OutSine)
-            .SetTarget(scroll);
+            StoryViewport.ScrollToShow(maxNom);
     }
 }

@@ -41,8 +41,10 @@ public sealed class LevelShop(TurtleGameManager game)
         if (!CanPay(word.Rating.Cost, () => Pages.DialogForBuyWord(word)))
             return;
         var result = Level.PayAndBuyWord(word)!;
-        game.RenderAll(result, StoryTextRenderingStage.RevealWord);
-        game.ShowResultPage(Pages.DialogForBoughtWord(word, result), result);
+        // The page is built before the reveal it describes starts, as for a keyword.
+        var page = Pages.DialogForBoughtWord(word, result);
+        game.RenderPurchase(result);
+        game.ShowResultPage(page, result);
     }
 
     // The level charges the price in the same save as the purchase, so a kill can never keep one without the other.

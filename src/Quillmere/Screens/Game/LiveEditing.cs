@@ -121,7 +121,7 @@ public sealed class LiveEditing : Behaviour
             _overlay.Show(problems, levelKept: true);
         else
             _overlay.Hide();
-        _game.View.PresentToast(_game.DialogManager.Node, ReloadedToast);
+        _game.View.PresentToast(ReloadedToast);
     }
 
     private void ShowProblemsOnOpen()

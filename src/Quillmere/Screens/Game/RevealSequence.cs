@@ -54,8 +54,30 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
     /// <summary>The marked words of <paramref name="result"/> one a second; the dialog is empty until the end.</summary>
     public void AnimateMarkedWords(KeywordSubmissionResult result)
     {
+        // A reveal still running ends first, so its end cannot cut the new one short.
+        Skip();
         IsDuringAnimation = true;
         Play(result.MarkedWordIndexes.Count, step => RenderMarkedWord(result, step));
+        dialog.ClearContent();
+        PendingMushroomGain = result.WhiteMushroomGain;
+    }
+
+    /// <summary>
+    /// A purchase's reveal: its words one a second, then at once the sentences they complete, so the story ends in
+    /// the level's state. The dialog is empty until the end, as for a keyword.
+    /// </summary>
+    public void AnimatePurchase(KeywordSubmissionResult result)
+    {
+        Skip();
+        IsDuringAnimation = true;
+        var words = result.MarkedWordIndexes.Count;
+        Play(words + result.ExposedSentences.Count, step =>
+        {
+            if (step < words)
+                RenderMarkedWord(result, step);
+            else
+                RenderMarkedSentences(result, step - words);
+        });
         dialog.ClearContent();
         PendingMushroomGain = result.WhiteMushroomGain;
     }
@@ -67,13 +89,37 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
     }
 
     /// <summary>The newly exposed sentences one a second; the dialog shown with them stays usable.</summary>
-    public void AnimateMarkedSentences(KeywordSubmissionResult result) =>
+    public void AnimateMarkedSentences(KeywordSubmissionResult result)
+    {
+        Skip();
         Play(result.ExposedSentences.Count, step => RenderMarkedSentences(result, step));
+    }
 
     public void RenderMarkedSentences(KeywordSubmissionResult result, int highlightIndex)
     {
         view.ShowStoryStep(StoryTextRenderer.StoryText(level(), result, StoryTextRenderingStage.RevealSentence, highlightIndex));
         audio.PlaySoundEffect(SoundEffects.SentenceExpose);
+    }
+
+    /// <summary>A word or sentence reveal is on its timeline.</summary>
+    public bool IsRunning => _running is { IsActive: true };
+
+    private Sequence? _running;
+    private Action? _finishRunning;
+
+    /// <summary>
+    /// Ends the running reveal at once in the state it would end in: its last step drawn, then its end. Steps
+    /// between are skipped rather than replayed, so their sounds do not all play at once.
+    /// </summary>
+    public void Skip()
+    {
+        if (!IsRunning)
+            return;
+        var finish = _finishRunning!;
+        _running!.Kill();
+        _running = null;
+        _finishRunning = null;
+        finish();
     }
 
     /// <summary>One timeline: step 0 on the next frame, step k at k seconds, the end at <paramref name="steps"/> seconds.</summary>
@@ -87,6 +133,13 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
         }
         sequence.InsertCallback(steps * RevealStepSeconds, FinishAnimation);
         sequence.SetTag(AnimationID).SetTarget(screen);
+        _running = sequence;
+        _finishRunning = () =>
+        {
+            if (steps > 0)
+                step(steps - 1);
+            FinishAnimation();
+        };
     }
 
     public void FinishAnimation()

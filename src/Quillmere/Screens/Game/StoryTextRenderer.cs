@@ -13,6 +13,7 @@ public static class StoryTextRenderer
 {
     public const string StoryFontName = "Chinese_font_SDF";
     public const string IdeographicSpace = "\u3000";
+    public const char WordJoiner = '\u2060';
 
     private const string StoryHighlightOpen = "<mark=" + SpecsManager.HighlightColorForStoryText + ">";
     private const string HighlightClose = "</mark>";
@@ -99,7 +100,11 @@ public static class StoryTextRenderer
                 }
                 else
                 {
-                    piece = HiddenWordPiece(w, n, result is not null && result.ClickedWords.Contains(w));
+                    // Boxes a reveal still holds back in an exposed sentence stand for a word the player has:
+                    // they are no offer.
+                    var forSale = s.State != SentenceState.Exposed && !w.IsExposed();
+                    piece = HiddenWordPiece(w, n, forSale, result is not null && result.ClickedWords.Contains(w));
+                    p += Math.Max(0, n - 1);
                     if (leadingSpace)
                     {
                         piece = " " + piece;
@@ -138,12 +143,19 @@ public static class StoryTextRenderer
             .Replace("\\n", "\n")
             .Replace("\n", "\n" + IdeographicSpace + IdeographicSpace);
 
-    private static string HiddenWordPiece(Word w, int length, bool clicked)
+    private static string HiddenWordPiece(Word w, int length, bool forSale, bool clicked)
     {
+        // A word joiner after each inner space keeps one word's boxes on one line; lines may still break
+        // after its last box.
         var placeholder = new StringBuilder();
         for (var k = 0; k < length; k++)
+        {
+            if (k > 0)
+                placeholder.Append(WordJoiner);
             placeholder.Append(w.Rating.Placeholder).Append(' ');
-        var piece = "<link=" + w.Text + "><size=39>" + placeholder + "</size></link>";
+        }
+        var boxes = "<size=39>" + placeholder + "</size>";
+        var piece = forSale ? "<link=" + w.Text + ">" + boxes + "</link>" : boxes;
         return clicked ? StoryHighlightOpen + piece + HighlightClose : piece;
     }
 

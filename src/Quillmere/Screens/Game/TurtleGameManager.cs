@@ -83,6 +83,7 @@ public class TurtleGameManager : Behaviour
         Keyboard.HeightChanged += OnKeyboardHeightChanged;
         _input = Host.Input;
         _input.Back += OnBackKey;
+        _input.KeyPressed += OnKeyPressed;
 
         var loaded = LevelDataManager.LoadLevelData(!LevelDataManager.IsTutorial());
         LiveEditing = LiveEditing.AttachTo(this);
@@ -129,7 +130,10 @@ public class TurtleGameManager : Behaviour
     {
         Keyboard.HeightChanged -= OnKeyboardHeightChanged;
         if (_input is not null)
+        {
             _input.Back -= OnBackKey;
+            _input.KeyPressed -= OnKeyPressed;
+        }
         Reveal?.CreditPendingGain();
     }
 
@@ -145,6 +149,16 @@ public class TurtleGameManager : Behaviour
         }
         BackToCollectionClicked();
     }
+
+    /// <summary>Enter or Space, when no field takes them, finish the running reveal.</summary>
+    private void OnKeyPressed(Key key, KeyModifiers modifiers)
+    {
+        if (key is Key.Enter or Key.Space && modifiers == KeyModifiers.None)
+            Reveal?.Skip();
+    }
+
+    /// <summary>A tap anywhere on the story finishes the running reveal.</summary>
+    public void ClickStory() => Reveal?.Skip();
 
     public void SaveRecentPlayedLevel() => LevelStateDataManager.SaveRecentPlayedLevel(LevelMetadata.ID);
 
@@ -187,7 +201,11 @@ public class TurtleGameManager : Behaviour
         Audio.PlaySoundEffect(SoundEffects.WoodenButton);
         var keyword = InputBar.TakeKeyword();
         if (keyword.Length == 0)
+        {
+            View.PresentToast(KeywordInputBar.EmptyKeywordNotice);
+            InputBar.KeepTyping();
             return;
+        }
 
         var result = LevelDataManager.UpdateLevelStateByKeyword(keyword);
 
@@ -203,18 +221,23 @@ public class TurtleGameManager : Behaviour
             if (result.AreAllCoreWordsExposed)
                 Reveal.PlayAtEnd(SoundEffects.Win);
             if (result.ExposedWords.Count == 0)
-                PresentToast(result, DialogManager.Node);
+                PresentToast(result);
         }
         else
         {
             RenderInputHistory();
-            PresentToast(result, InputBar.Node);
+            PresentToast(result);
             InputBar.KeepTyping();
         }
     }
 
     public void ClickWordText(string wordText)
     {
+        if (Reveal.IsRunning)
+        {
+            Reveal.Skip();
+            return;
+        }
         if (Reveal.IsDuringAnimation || LevelEnded)
             return;
         if (!LevelData.Words.TryGetValue(wordText, out var word))
@@ -222,6 +245,9 @@ public class TurtleGameManager : Behaviour
             Log.Error("Buy word: unknown word " + wordText);
             return;
         }
+        // A word found already, but still drawn as boxes until its sentence's reveal, is never for sale.
+        if (word.IsExposed())
+            return;
         HideInputBar();
         var clicked = new KeywordSubmissionResult(null);
         clicked.ClickedWords.Add(word);
@@ -230,11 +256,11 @@ public class TurtleGameManager : Behaviour
         Audio.PlaySoundEffect(SoundEffects.Pop);
     }
 
-    public void PresentToast(KeywordSubmissionResult result, Node source)
+    public void PresentToast(KeywordSubmissionResult result)
     {
         var keyword = result.Keyword ?? "";
         var existsInStory = LevelData.FullText.Contains(keyword, StringComparison.Ordinal);
-        View.PresentToast(source, ContentManager.ToastWhenNoProgress(keyword, result.SubmittedBefore, existsInStory));
+        View.PresentToast(ContentManager.ToastWhenNoProgress(keyword, result.SubmittedBefore, existsInStory));
     }
 
     /// <summary>The next tutorial level, loaded in place, with its own title, author and pictures.</summary>
@@ -305,6 +331,15 @@ public class TurtleGameManager : Behaviour
                 View.ShowStory(StoryTextRenderer.StoryText(LevelData, result, StoryTextRenderingStage.Trivial, -1).Text);
                 return;
         }
+    }
+
+    /// <summary>After a word is bought: its reveal and then the sentences it completes, so the story shows the level's state.</summary>
+    public void RenderPurchase(KeywordSubmissionResult result)
+    {
+        result.GenerateMarkWordIndexes(LevelData);
+        Reveal.AnimatePurchase(result);
+        RenderInputHistory();
+        RenderProgress();
     }
 
     public void RenderInputHistory() => View.ShowHistory(StoryTextRenderer.HistoryText(LevelData.KeywordInputHistory));
