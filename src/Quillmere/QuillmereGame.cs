@@ -20,6 +20,7 @@ public static class QuillmereGame
         var services = GameServices.Create(host, options);
         var context = new ScreenContext(services, new SceneManager(new HostSceneLoader(host.Screens)));
 
+        host.Input.Navigator.RingStyle = FocusRingLook.Style;
         var screens = host.Screens;
         screens.Register(Scenes.CoverScene, "CoverScene", root => CoverLayout.Build(root, context));
         screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));

@@ -24,6 +24,9 @@ public enum Key
     X,
     Z,
     F1,
+    F2,
+    F3,
+    F4,
     F11,
     F12,
 }

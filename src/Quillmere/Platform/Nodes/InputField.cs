@@ -90,6 +90,9 @@ public class InputField : Image
 
     public bool IsFocused => Host?.Input.Focused == this;
 
+    /// <summary>Earlier entries that Up and Down bring back; none unless set.</summary>
+    public InputHistory? History { get; set; }
+
     /// <summary>Raised with the new text after every edit.</summary>
     public event Action<string>? OnValueChanged;
 
@@ -210,7 +213,11 @@ public class InputField : Image
                 _caret = _text.Length;
                 return true;
             case Key.Enter:
+                History?.Reset();
                 OnSubmit?.Invoke(_text);
+                return true;
+            case Key.Up or Key.Down when History is not null:
+                Recall(key == Key.Up ? History.Older(_text) : History.Newer());
                 return true;
             case Key.V when modifiers.HasFlag(KeyModifiers.Control):
                 if (Host?.Clipboard.GetText() is { } pasted)
@@ -222,6 +229,14 @@ public class InputField : Image
     }
 
     protected override void Update(float deltaTime) => _caretClock += deltaTime;
+
+    private void Recall(string? entry)
+    {
+        if (entry is null)
+            return;
+        Text = entry;
+        _caret = _text.Length;
+    }
 
     public override void Draw(DrawList list)
     {
