@@ -123,7 +123,8 @@ public sealed class FocusNavigator
             Current = new FocusTarget(field);
         else if (Current is { } current && !targets.Contains(current))
         {
-            if (!current.Node.IsDestroyed && current.Link is null)
+            // Still there and pressable, only out of reach: a pop-up lies over it, and the focus comes back later.
+            if (current.Link is null && IsCovered(current.Node))
                 _covered.Add(current);
             Current = null;
         }
@@ -134,6 +135,9 @@ public sealed class FocusNavigator
         _previous.UnionWith(targets);
         EnsureRing();
     }
+
+    private static bool IsCovered(Node node) =>
+        node.ActiveInHierarchy && node.InteractableInHierarchy && node is not Button { Interactable: false } and not InputField { Interactable: false };
 
     private FocusTarget? Returning(List<FocusTarget> targets)
     {
@@ -219,6 +223,9 @@ public sealed class FocusNavigator
             if (along <= 1f)
                 continue;
             var across = direction.X != 0f ? Gap(from.YMin, from.YMax, to.YMin, to.YMax) : Gap(from.XMin, from.XMax, to.XMin, to.XMax);
+            // Only what lies roughly that way: a button far off to the side is not "right of" this one.
+            if (across > along)
+                continue;
             var score = along + 3f * across;
             if (score < bestScore)
             {
@@ -236,7 +243,6 @@ public sealed class FocusNavigator
     private void SetCurrent(FocusTarget target)
     {
         Current = target;
-        _covered.Clear();
         if (_input.Focused is InputField field && field != target.Node)
             _input.SetFocus(null);
         if (target.Node is InputField newField && !newField.IsFocused)
