@@ -117,7 +117,7 @@ public sealed class FocusNavigator
     {
         if (!IsActive)
             return;
-        var entries = Collect(out _);
+        var entries = Collect(out var hasLead);
         var targets = entries.Select(e => e.Target).ToList();
         if (_input.Focused is InputField field && targets.Contains(new FocusTarget(field)))
             Current = new FocusTarget(field);
@@ -128,8 +128,17 @@ public sealed class FocusNavigator
                 _covered.Add(current);
             Current = null;
         }
-        if (Current is null && _input.Focused is null)
-            Current = Returning(targets) ?? targets.FirstOrDefault(t => t.Link is null && t.Node is Button && !_previous.Contains(t));
+        if (_input.Focused is null)
+        {
+            // New buttons take the focus: a pop-up's, a new page's. Where a dialog leads, only its buttons do, and
+            // they do even when the focus rests elsewhere, so Enter never lands on something the player did not pick.
+            var arrived = entries.FirstOrDefault(e => e.Target.Link is null && e.Target.Node is Button
+                && !_previous.Contains(e.Target) && (!hasLead || e.Group < 0)).Target;
+            if (Current is null)
+                Current = Returning(targets) ?? arrived;
+            else if (hasLead && arrived is not null && !arrived.Equals(Current))
+                Current = arrived;
+        }
         _covered.RemoveAll(t => t.Node.IsDestroyed);
         _previous.Clear();
         _previous.UnionWith(targets);
@@ -322,7 +331,8 @@ public sealed class FocusNavigator
         if (node.GetBehaviour<FocusOrder>() is { Enabled: true } order)
         {
             group = order.Group;
-            lead |= group < 0;
+            // A leading part under a pop-up leads nothing: the pop-up's own buttons come first then.
+            lead |= group < 0 && Uncovered(node);
         }
         switch (node)
         {
@@ -343,6 +353,11 @@ public sealed class FocusNavigator
         foreach (var child in node.Children)
             Walk(child, group, entries, ref lead);
     }
+
+    /// <summary>Whether a tap could reach the part: some of what takes taps in it is not covered.</summary>
+    private bool Uncovered(Node part) =>
+        part.Descendants().Where(n => n.RaycastTarget && n.ActiveInHierarchy).Take(8)
+            .Any(n => _input.HitTest(n.LocalToWindow(n.Rect.Center)) is { } hit && hit.IsAncestorOrSelf(part));
 
     private void Add(FocusTarget target, int group, List<Entry> entries)
     {
