@@ -11,8 +11,8 @@ internal static class FocusRingLook
         Outer = Ui.Ink,
         Inner = Color.FromHex("#F2C46D"),
         Gap = 6f,
-        Thickness = 8f,
-        InnerThickness = 3f,
+        Thickness = 9f,
+        InnerThickness = 4f,
         Corner = 18f,
     };
 }

@@ -127,4 +127,25 @@ public class FocusOrderTests
         Assert.False(driver.IsShown("Settings"));
         Assert.Equal("SettingsButton", driver.Focused());
     }
+
+    [Fact]
+    public void Enter_on_an_underground_link_opens_its_offer_and_the_offer_takes_the_focus()
+    {
+        using var game = ReturningPlayer();
+        var driver = game.Driver;
+        driver.Tap("SelectStoryButton");
+        game.SettleScreen(2f);
+        driver.Tap("UndergroundButton");
+        game.SettleScreen(2f);
+        driver.Press(Key.Tab);
+        Assert.Equal("StoryText#A4", driver.Focused());
+        driver.Press(Key.Enter);
+        driver.Advance(3f);
+        Assert.StartsWith("DialogHButton", driver.Focused());
+        driver.Press(Key.Tab);
+        driver.Press(Key.Enter);
+        driver.Advance(2f);
+        // The second button declines: the story stays and the focus waits for the next key.
+        Assert.Equal(Scenes.UndergroundScene, game.ActiveScreen);
+    }
 }

@@ -132,7 +132,7 @@ public sealed class FocusNavigator
         {
             // New buttons take the focus: a pop-up's, a new page's. Where a dialog leads, only its buttons do, and
             // they do even when the focus rests elsewhere, so Enter never lands on something the player did not pick.
-            var arrived = entries.FirstOrDefault(e => e.Target.Link is null && e.Target.Node is Button
+            var arrived = entries.FirstOrDefault(e => (e.Target.Link is not null || e.Target.Node is Button)
                 && !_previous.Contains(e.Target) && (!hasLead || e.Group < 0)).Target;
             if (Current is null)
                 Current = Returning(targets) ?? arrived;

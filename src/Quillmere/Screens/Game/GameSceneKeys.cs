@@ -8,8 +8,7 @@ namespace Quillmere.Screens.Game;
 
 /// <summary>
 /// The keyboard inside a level: typing anywhere (or "/") opens the keyword field, Up and Down in it recall the
-/// keywords of this level, F2 the hints, F3 the picture offer, F4 the keywords typed, F1 or "?" the help card. The
-/// dialog box leads the focus order. Shortcuts act only where the matching dialog button would be pressed.
+/// keywords of this level, F2 the hints, F3 the picture offer, F4 the keywords typed, F1 or "?" the help card. Shortcuts act only where the matching dialog button would be pressed.
 /// </summary>
 public sealed class GameSceneKeys : Behaviour
 {
@@ -42,9 +41,6 @@ public sealed class GameSceneKeys : Behaviour
 
     public required TurtleGameManager Game { get; init; }
 
-    /// <summary>The dialog box's area, which leads the focus order.</summary>
-    public required Node DialogArea { get; init; }
-
     /// <summary>The card open now (help or keywords), or null.</summary>
     public KeyCard? Card { get; private set; }
 
@@ -52,7 +48,6 @@ public sealed class GameSceneKeys : Behaviour
 
     protected override void Start()
     {
-        FocusOrder.Lead(DialogArea);
         Game.InputBar.KeywordInputField.History = new InputHistory(TypedKeywords);
         _input = Host.Input;
         _input.TextTyped += OnTextTyped;

@@ -161,7 +161,7 @@ public static class GameSceneLayout
         // One Esc closes the bar, as the close button does; a second leaves the level.
         field.OnCancel += manager.HideInputBar;
         story.AddBehaviour(new StoryText()).TurtleGameManager = manager;
-        root.AddBehaviour(new GameSceneKeys { Game = manager, DialogArea = dialogArea });
+        root.AddBehaviour(new GameSceneKeys { Game = manager });
         var levelComplete = LevelCompleteViewLayout.Attach(root, context.Services, manager.BackToCollectionClicked);
         manager.Ending.PresentLevelCompleteView = content =>
         {
