@@ -9,7 +9,7 @@ using Quillmere.UI;
 namespace Quillmere.Tests.Keyboard;
 
 [Collection(GameSessionCollection.Name)]
-public class KeyboardOnlyTutorialTests
+public class KeyboardOnlyPlayTests
 {
     [Fact]
     public void A_newcomer_plays_the_first_tutorial_from_the_cover_to_its_end_with_keys_alone()
@@ -63,6 +63,58 @@ public class KeyboardOnlyTutorialTests
         driver.Press(Key.Enter);
         driver.Advance(1f);
         Assert.Equal("0-1", manager.LevelDataManager.LevelData.LevelID);
+    }
+
+    [Fact]
+    public void A_story_of_a_collection_is_played_to_its_prize_bowls_and_left_with_keys_alone()
+    {
+        using var s = Quillmere.Tests.GameScene.GameSceneSession.Open("1-1");
+        var driver = s.Driver;
+        var manager = s.Game;
+        WaitForPage(driver, manager);
+        driver.Press(Key.Enter);
+        driver.Press(Key.Enter);
+        var level = manager.LevelDataManager.LevelData;
+        foreach (var core in level.Words.Values.Where(w => w.Rating.RatingType == WordRatingType.Core).ToList())
+        {
+            if (core.IsExposed())
+                continue;
+            WaitForPage(driver, manager);
+            driver.TypeKeys("/");
+            driver.Type(core.Text);
+            driver.Press(Key.Enter);
+            for (WaitForPage(driver, manager); NextButton(manager.DialogManager) is "好耶" or "太棒了"; WaitForPage(driver, manager))
+                driver.Press(Key.Enter);
+        }
+
+        // The finish page, the ending comment: Enter on the button the focus moved to, until the panel shows.
+        var view = driver.Find("LevelCompleteView").GetBehaviour<Quillmere.Screens.LevelComplete.LevelCompleteView>()!;
+        for (var i = 0; i < 6 && !view.Panel.ActiveInHierarchy; i++)
+        {
+            WaitForPage(driver, manager);
+            Assert.True(manager.DialogManager.Content.ButtonContents.Count > 0, manager.DialogManager.Content.Text);
+            driver.Press(Key.Enter);
+            driver.Advance(1f);
+        }
+        driver.Advance(4f);
+        Assert.True(view.Panel.ActiveInHierarchy);
+        Assert.Equal(LevelState.IsFinished, level.LevelState);
+        var bowls = view.DrawCount;
+        for (var i = 0; i < bowls; i++)
+        {
+            TabTo(driver, "Bowl" + i);
+            driver.Press(Key.Space);
+            driver.Advance(1.5f);
+        }
+        // The panel's turtle speaks last; its button has the focus and leads on to the way out.
+        driver.Advance(2f);
+        Assert.Equal("DialogHButton0", driver.Focused());
+        driver.Press(Key.Enter);
+        driver.Advance(2f);
+        TabTo(driver, "LevelCompleteBackButton");
+        driver.Press(Key.Enter);
+        driver.Advance(3f);
+        Assert.Equal(Scenes.CollectionDetailScene, driver.Host.Screens.ActiveIndex);
     }
 
     private static string? NextButton(DialogManager dialog) =>
