@@ -361,16 +361,17 @@ public sealed class FocusNavigator
 
     private void Add(FocusTarget target, int group, List<Entry> entries)
     {
-        var rect = target.WindowRect();
-        if (rect.Width <= 0f || rect.Height <= 0f || !Reachable(target, rect))
+        // A link's boxes come from walking the label's characters: once per target is enough.
+        var rects = target.LocalRects();
+        var rect = target.WindowRect(rects);
+        if (rect.Width <= 0f || rect.Height <= 0f || !Reachable(target, target.PressPoint(rects)))
             return;
         entries.Add(new Entry(target, group, rect));
     }
 
     /// <summary>Whether a tap in the target's middle would reach it; one scrolled out of its view counts if the view shows.</summary>
-    private bool Reachable(FocusTarget target, RectF rect)
+    private bool Reachable(FocusTarget target, Vector2 point)
     {
-        var point = target.PressPoint();
         for (var node = target.Node.Parent; node is not null; node = node.Parent)
         {
             if (node is not ScrollView view || !node.ClipChildren)

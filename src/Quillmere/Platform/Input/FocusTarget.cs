@@ -39,9 +39,10 @@ public sealed class FocusTarget : IEquatable<FocusTarget>
     }
 
     /// <summary>The bounds of the target in window pixels; empty for a link with nothing shown.</summary>
-    public RectF WindowRect()
+    public RectF WindowRect() => WindowRect(LocalRects());
+
+    internal RectF WindowRect(IReadOnlyList<RectF> rects)
     {
-        var rects = LocalRects();
         if (rects.Count == 0)
             return RectF.Empty;
         var matrix = Node.WorldMatrix;
@@ -60,11 +61,10 @@ public sealed class FocusTarget : IEquatable<FocusTarget>
     }
 
     /// <summary>Where a tap would press it, in window pixels: the middle of its first box.</summary>
-    public Vector2 PressPoint()
-    {
-        var rects = LocalRects();
-        return rects.Count == 0 ? Node.LocalToWindow(Node.Rect.Center) : Node.LocalToWindow(rects[0].Center);
-    }
+    public Vector2 PressPoint() => PressPoint(LocalRects());
+
+    internal Vector2 PressPoint(IReadOnlyList<RectF> rects) =>
+        Node.LocalToWindow(rects.Count == 0 ? Node.Rect.Center : rects[0].Center);
 
     public bool Equals(FocusTarget? other) =>
         other is not null && other.Node == Node && (other.Link?.Index ?? -1) == (Link?.Index ?? -1);
