@@ -20,6 +20,13 @@ else
   failed=$((failed + 1))
 fi
 
+# The fuzz run counts as one check: no reader of outside data lets an exception out or takes over a second.
+if dotnet run --no-build -c Release --project tools/Quillmere.Tools -- fuzz --count 3000 --seed 1; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
+
 # Window tests need a display; start a virtual one when none is there.
 xvfb_pid=""
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then

@@ -16,6 +16,12 @@ internal static class Program
             return 1;
         }
 
+        // The bare window is a yardstick run as its own process (benchmarks/scripts/startup.sh), not a benchmark.
+        if (args is ["bare-window", ..])
+        {
+            return BareWindow.Run(args);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

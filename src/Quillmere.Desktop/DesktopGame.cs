@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using System.Text;
 using GameKey = Quillmere.Platform.Input.Key;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using NumericsVector2 = System.Numerics.Vector2;
+using Quillmere.Desktop.Diagnostics;
 using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Rendering;
 using Quillmere.Desktop.Scripting;
@@ -43,6 +45,12 @@ internal sealed class DesktopGame : Game
     private bool _screenshotIsFinal;
     private double _elapsed;
     private int _settledFrames;
+    private bool _drawOwed = true;
+    private long _frameStart;
+    private long _idleFrameEnd;
+    private readonly FrameStats _stats;
+    private readonly FrameStatsOverlay _overlay;
+    private bool _frameOpen;
 
     public DesktopGame(GameHost host, DesktopOptions options, WindowSettings window, FontLibrary fonts, ScriptRunner? script)
     {
@@ -51,6 +59,8 @@ internal sealed class DesktopGame : Game
         _window = window;
         _fonts = fonts;
         _script = script;
+        _stats = new FrameStats(options.FrameStatsPath);
+        _overlay = new FrameStatsOverlay(fonts.Default);
         var (width, height) = options.Size ?? (window.Width, window.Height);
         // A scripted or captured run is a test: it keeps to the window size it was given.
         var fullscreen = window.Fullscreen && options.Size is null && options.ScreenshotPath is null && script is null;
@@ -70,6 +80,7 @@ internal sealed class DesktopGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => OnCharacter(e.Character);
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Window.FileDrop += (_, e) => FilesDropped?.Invoke(e.Files);
         Activated += (_, _) => _host.SetFocus(true);
         Deactivated += (_, _) => _host.SetFocus(false);
         _host.QuitRequested += Exit;
@@ -80,18 +91,30 @@ internal sealed class DesktopGame : Game
         }
     }
 
+    /// <summary>Files dropped on the window, by full path.</summary>
+    public event Action<string[]>? FilesDropped;
+
     /// <summary>The process exit code: 0, or non-zero when a script or screenshot failed.</summary>
     public int ExitCode { get; private set; }
 
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
+        Sdl.TryWatchWindowRedraws();
         ApplyWindowSize();
         _lastMouse = Mouse.GetState();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        _frameStart = Stopwatch.GetTimestamp();
+        if (_frameOpen)
+        {
+            _stats.EndFrame(_host.Screens.ActiveName);
+        }
+
+        _stats.BeginFrame();
+        _frameOpen = true;
         var step = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameStep);
         _elapsed += step;
         if (_typed.Length > 0)
@@ -119,6 +142,23 @@ internal sealed class DesktopGame : Game
             _screenshotIsFinal = true;
         }
 
+        if (Sdl.TakeWindowRedraw() || _overlay.Visible)
+        {
+            _host.RequestRedraw();
+        }
+
+        _stats.EndUpdate();
+        _stats.EndDrawList(_host.Draw());
+        // A frame that would draw what is on screen already is neither drawn nor presented. Until the window has
+        // settled, and while a screenshot waits, every frame is drawn: both count drawn frames. A changed frame
+        // stays owed until drawn, as MonoGame may run two updates before one draw.
+        _drawOwed |= _host.FrameChanged;
+        if (!_drawOwed && _settledFrames > SettleFrames && _screenshotPath is null)
+        {
+            SuppressDraw();
+            SleepOutFrame();
+        }
+
         base.Update(gameTime);
     }
 
@@ -128,7 +168,18 @@ internal sealed class DesktopGame : Game
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         GraphicsDevice.Clear(LetterboxColor);
-        _renderer!.Render(_host.Draw(), width, height);
+        _stats.Start();
+        _renderer!.Render(_host.DrawList, width, height);
+        var drawCalls = _renderer.LastDrawCalls;
+        if (_overlay.Visible)
+        {
+            _renderer.Render(_overlay.Build(_stats), width, height);
+            drawCalls += _renderer.LastDrawCalls;
+        }
+
+        _stats.EndReplay(drawCalls);
+        _drawOwed = false;
+        _idleFrameEnd = 0;
         // Frames drawn while the X window still has another size than the back buffer read back as black.
         var bounds = Window.ClientBounds;
         _settledFrames = bounds.Width == width && bounds.Height == height ? _settledFrames + 1 : 0;
@@ -155,8 +206,22 @@ internal sealed class DesktopGame : Game
         base.Draw(gameTime);
     }
 
+    protected override void EndDraw()
+    {
+        _stats.Start();
+        base.EndDraw();
+        _stats.EndPresent();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_frameOpen)
+        {
+            _stats.EndFrame(_host.Screens.ActiveName);
+            _frameOpen = false;
+        }
+
+        _stats.Dispose();
         if (_windowChanged)
         {
             _window.Save(SettingsStore.Current);
@@ -176,6 +241,22 @@ internal sealed class DesktopGame : Game
         Log.Error(message);
         ExitCode = 3;
         Exit();
+    }
+
+    /// <summary>
+    /// Sleeps through the rest of a frame that draws nothing. MonoGame would wait for the next frame by waking every
+    /// millisecond and spinning through the last two; one sleep to just past the frame's end costs nothing. The ends
+    /// lie on a grid set by the first still frame, so a sleep's overshoot never adds up: the game's clock keeps pace.
+    /// </summary>
+    private void SleepOutFrame()
+    {
+        var frame = (long)(TargetElapsedTime.TotalSeconds * Stopwatch.Frequency);
+        _idleFrameEnd = (_idleFrameEnd == 0 ? _frameStart : _idleFrameEnd) + frame;
+        var remaining = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), _idleFrameEnd);
+        if (remaining > TimeSpan.Zero)
+        {
+            Thread.Sleep((int)Math.Ceiling(remaining.TotalMilliseconds));
+        }
     }
 
     private void PumpMouse()
@@ -234,6 +315,13 @@ internal sealed class DesktopGame : Game
         if (key == Keys.F11)
         {
             ToggleFullscreen();
+            return;
+        }
+
+        if (key == Keys.F3)
+        {
+            _overlay.Visible = !_overlay.Visible;
+            _host.RequestRedraw();
             return;
         }
 

@@ -19,6 +19,10 @@ internal sealed record DesktopOptions
           --script FILE           play the taps, text, keys and waits of FILE
           --showcase              show every control of the runtime instead of the game
           --level ID              open level ID (for example 1-3) as soon as the cover is up
+          --watch                 with --level: reload the level whenever its script in content/ is saved
+          --levels-dir DIR        keep your own levels in DIR (default: levels/ in the data folder)
+          --new-level NAME        write a template level named NAME into the levels folder and quit
+          --frame-stats FILE      write one CSV row of timings and counts per frame to FILE (F3 shows them in the window)
           --version               print the game's version and quit
           --help                  print this and quit
         """;
@@ -40,6 +44,17 @@ internal sealed record DesktopOptions
 
     /// <summary>A level to open straight away, for authors checking their content.</summary>
     public string? Level { get; init; }
+
+    /// <summary>Reload the --level level whenever its script is saved.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>The folder of the player's own levels; null: levels/ in the data folder.</summary>
+    public string? LevelsDir { get; init; }
+
+    /// <summary>Write a template level of this name, print its files and quit.</summary>
+    public string? NewLevel { get; init; }
+    /// <summary>A CSV file that receives one row of frame statistics per frame.</summary>
+    public string? FrameStatsPath { get; init; }
 
     public bool Help { get; init; }
 
@@ -67,7 +82,12 @@ internal sealed record DesktopOptions
             switch (arg)
             {
                 case "--data-dir":
-                    options = options with { DataDir = Value() ?? Fail(ref error, "--data-dir needs a folder") };
+                    // An empty value (a variable that was not set) must not quietly mean the default folder.
+                    var folder = Value();
+                    options = options with
+                    {
+                        DataDir = string.IsNullOrWhiteSpace(folder) ? Fail(ref error, "--data-dir needs a folder") : folder,
+                    };
                     break;
                 case "--mute":
                     options = options with { Mute = true };
@@ -103,6 +123,18 @@ internal sealed record DesktopOptions
                 case "--level":
                     options = options with { Level = Value() ?? Fail(ref error, "--level needs a level ID such as 1-3") };
                     break;
+                case "--watch":
+                    options = options with { Watch = true };
+                    break;
+                case "--levels-dir":
+                    options = options with { LevelsDir = Value() ?? Fail(ref error, "--levels-dir needs a folder") };
+                    break;
+                case "--new-level":
+                    options = options with { NewLevel = Value() ?? Fail(ref error, "--new-level needs a name, e.g. --new-level \"rainy night\"") };
+                    break;
+                case "--frame-stats":
+                    options = options with { FrameStatsPath = Value() ?? Fail(ref error, "--frame-stats needs a file name") };
+                    break;
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
@@ -118,6 +150,12 @@ internal sealed record DesktopOptions
             {
                 return null;
             }
+        }
+
+        if (options.Watch && options.Level is null)
+        {
+            error = "--watch only applies to --level ID";
+            return null;
         }
 
         if (afterGiven && options.ScreenshotPath is null)

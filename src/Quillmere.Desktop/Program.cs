@@ -6,6 +6,7 @@ using Quillmere.Platform.Host;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.Text;
 using Quillmere.Screens.Game;
+using Quillmere.Screens.MyStories;
 using Quillmere.Services;
 
 namespace Quillmere.Desktop;
@@ -39,8 +40,24 @@ internal static class Program
             return 0;
         }
 
-        var dataFolder = DataFolder.Resolve(args, GameInfo.DataFolderName);
-        DataFolder.Path = dataFolder;
+        string dataFolder;
+        try
+        {
+            // The parsed value, so that the folder used is the one the options checked.
+            dataFolder = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.ArgumentName, dir] : [], GameInfo.DataFolderName);
+            DataFolder.Path = dataFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{GameInfo.Title}: {e.Message}");
+            return UsageError;
+        }
+        var levelsFolder = CustomLevelsCommand.LevelsFolder(options, dataFolder);
+        if (options.NewLevel is { } newLevel)
+        {
+            return CustomLevelsCommand.NewLevel(newLevel, levelsFolder, Console.Out, Console.Error);
+        }
+
         Log.OpenFile(dataFolder);
         // The first line of every log says which release wrote it.
         Log.Info($"{GameInfo.Title} {GameInfo.Version}, saves in {dataFolder}");
@@ -86,7 +103,12 @@ internal static class Program
                     ShowcaseScreen.Bootstrap(h);
                     return;
                 }
-                var context = QuillmereGame.Bootstrap(h);
+                var context = QuillmereGame.Bootstrap(h, new GameServiceOptions
+                {
+                    LevelsFolder = levelsFolder,
+                    WatchedContentFolder = options.Watch ? CustomLevelsCommand.WatchedContentFolder() : null,
+                });
+                game.FilesDropped += files => h.Post(() => DroppedFiles.Import(context, files));
                 if (options.Level is { } level)
                 {
                     LevelShortcut.Schedule(h, context, level);

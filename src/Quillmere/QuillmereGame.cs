@@ -1,8 +1,10 @@
 using Quillmere.Platform.Host;
+using Quillmere.Platform.Storage;
 using Quillmere.Screens.Cabin;
 using Quillmere.Screens.Collections;
 using Quillmere.Screens.Cover;
 using Quillmere.Screens.Game;
+using Quillmere.Screens.MyStories;
 using Quillmere.Screens.Underground;
 using Quillmere.Services;
 using Quillmere.UI;
@@ -19,6 +21,7 @@ public static class QuillmereGame
     {
         var services = GameServices.Create(host, options);
         var context = new ScreenContext(services, new SceneManager(new HostSceneLoader(host.Screens)));
+        context.SaveTroubleNotice = SaveTroubleNotice.Watch(services, services.Files.Health, SettingsStore.Current.Health);
 
         host.Input.Navigator.RingStyle = FocusRingLook.Style;
         var screens = host.Screens;
@@ -28,6 +31,7 @@ public static class QuillmereGame
         screens.Register(Scenes.CollectionListScene, "CollectionListScene", root => CollectionListLayout.Build(root, context));
         screens.Register(Scenes.GiftScene, "GiftScene", root => CabinLayout.Build(root, context));
         screens.Register(Scenes.UndergroundScene, "UndergroundScene", root => UndergroundLayout.Build(root, context));
+        screens.Register(Scenes.MyStoriesScene, "MyStoriesScene", root => MyStoriesLayout.Build(root, context));
         if (open != null)
             open(context);
         else

@@ -40,8 +40,12 @@ internal sealed class DesktopRun : IDisposable
             WorkingDirectory = Folder,
         };
         start.ArgumentList.Add(exe);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(DataFolder);
+        // A test that names its own data folder (or a wrong one) gives the option itself.
+        if (!args.Contains("--data-dir"))
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(DataFolder);
+        }
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

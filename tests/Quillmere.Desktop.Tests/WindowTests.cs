@@ -140,6 +140,21 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         Assert.Contains("Usage: Quillmere.Desktop", output);
     }
 
+    [Theory]
+    [InlineData("a file", "cannot be created")]
+    [InlineData("", "--data-dir needs a folder")]
+    public void A_data_folder_that_cannot_be_one_is_a_usage_error_in_one_clear_line(string which, string message)
+    {
+        var folder = which == "a file" ? _run.WriteFile("saves", "not a folder") : which;
+
+        var (exitCode, output) = _run.Run(display.Name, "--mute", "--data-dir", folder);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains(message, output);
+        Assert.DoesNotContain("   at ", output);
+        Assert.DoesNotContain("Unhandled", output);
+    }
+
     /// <summary>Where the headless host lays out the field's first glyph at the same window size.</summary>
     private static (int Left, int Width, int Top, int Baseline, int Bottom) LaidOutFirstGlyph(string text)
     {

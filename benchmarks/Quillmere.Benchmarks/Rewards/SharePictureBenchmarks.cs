@@ -26,6 +26,23 @@ public class SharePictureBenchmarks
     [Benchmark]
     public Texture Combine() => ShareHelper.CombineTexture(_background, _foreground);
 
+    /// <summary>The runtime's zlib, as the game encodes now (on a worker, off the frame loop).</summary>
     [Benchmark]
     public byte[] EncodePng() => _composed.EncodePng();
+
+    /// <summary>The ported deflate the game encoded with before, for comparison.</summary>
+    [Benchmark(Baseline = true)]
+    public byte[] EncodePngPortedDeflate()
+    {
+        using var stream = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(_composed.Pixels, _composed.Width, _composed.Height,
+            StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>Both pictures of a level, as one tap on share makes them: compose and encode each.</summary>
+    [Benchmark]
+    public int SaveBothPictures() =>
+        ShareHelper.CombineTexture(_background, _foreground).EncodePng().Length
+        + ShareHelper.CombineTexture(_background, _foreground).EncodePng().Length;
 }

@@ -26,6 +26,58 @@ internal static partial class Sdl
         }
     }
 
+    private const uint WindowEventType = 0x200;
+    private static volatile bool s_windowNeedsRedraw;
+
+    /// <summary>
+    /// Starts noting window events after which the window shows garbage or nothing (exposed, shown, restored,
+    /// resized) until it is drawn again; MonoGame reports only some of them. False when SDL cannot be reached.
+    /// </summary>
+    public static unsafe bool TryWatchWindowRedraws()
+    {
+        try
+        {
+            SDL_AddEventWatch(&OnEvent, IntPtr.Zero);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether such an event came since the last call.</summary>
+    public static bool TakeWindowRedraw()
+    {
+        if (!s_windowNeedsRedraw)
+        {
+            return false;
+        }
+
+        s_windowNeedsRedraw = false;
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static unsafe int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        // SDL_WindowEvent: type, timestamp and window id (Uint32 each), then the event id (Uint8).
+        if (*(uint*)sdlEvent == WindowEventType)
+        {
+            var windowEvent = *((byte*)sdlEvent + 12);
+            // SHOWN 1, EXPOSED 3, RESIZED 5, SIZE_CHANGED 6, MAXIMIZED 8, RESTORED 9.
+            if (windowEvent is 1 or 3 or 5 or 6 or 8 or 9)
+            {
+                s_windowNeedsRedraw = true;
+            }
+        }
+
+        return 0;
+    }
+
+    [LibraryImport(Library)]
+    private static unsafe partial void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
     [LibraryImport(Library)]
     internal static partial int SDL_HasClipboardText();
 

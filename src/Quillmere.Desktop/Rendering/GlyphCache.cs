@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using FontStashSharp;
 using Quillmere.Platform.Text;
@@ -73,7 +74,11 @@ internal sealed class GlyphCache(FontLibrary fonts) : IDisposable
         }
 
         var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
-        system.AddFont(face.Data.ToArray());
+        // The face's own file bytes when it holds them whole: a CJK font is megabytes, not worth a second copy.
+        var bytes = MemoryMarshal.TryGetArray(face.Data, out var whole) && whole.Offset == 0 && whole.Count == whole.Array!.Length
+            ? whole.Array
+            : face.Data.ToArray();
+        system.AddFont(bytes);
         return new FaceFonts(face, system);
     }
 

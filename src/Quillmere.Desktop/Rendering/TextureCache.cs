@@ -4,7 +4,11 @@ using GameTexture = Quillmere.Platform.Resources.Texture;
 
 namespace Quillmere.Desktop.Rendering;
 
-/// <summary>GPU copies of the game's textures, uploaded once and again whenever a texture's pixels change.</summary>
+/// <summary>
+/// GPU copies of the game's textures, uploaded once and again whenever a texture's pixels change. A picture loaded
+/// from the content folder gives up its decoded pixels once uploaded: the GPU copy is what draws, and a reader of
+/// its pixels decodes them again. One upload buffer, grown to the largest picture, serves every upload.
+/// </summary>
 internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 {
     private readonly ConditionalWeakTable<GameTexture, Entry> _entries = new();
@@ -28,6 +32,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 
         Upload(texture, entry.Gpu);
         entry.Version = texture.Version;
+        texture.ReleasePixels();
         Uploads++;
         return entry.Gpu;
     }
@@ -50,7 +55,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
             return;
         }
 
-        if (_scratch.Length != pixels.Length)
+        if (_scratch.Length < pixels.Length)
         {
             _scratch = new byte[pixels.Length];
         }
@@ -65,7 +70,7 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
             _scratch[i + 3] = a;
         }
 
-        gpu.SetData(_scratch);
+        gpu.SetData(_scratch, 0, pixels.Length);
     }
 
     private sealed class Entry(Texture2D gpu)

@@ -4,7 +4,7 @@ namespace Quillmere.Desktop.Scripting;
 
 /// <summary>
 /// A small text script that drives the window like a player: one command a line, "#" starts a comment.
-/// Commands: wait, wait-for, tap, drag, wheel, type, key, screenshot, quit (see <see cref="ScriptAction"/>).
+/// Commands: wait, wait-for, tap, hover, drag, wheel, type, key, screenshot, quit (see <see cref="ScriptAction"/>).
 /// </summary>
 internal static class InputScript
 {
@@ -73,6 +73,13 @@ internal static class InputScript
                 }
 
                 return Numbers(words, 2, 2, out var at, out problem) ? new ScriptStep(line, ScriptAction.TapAt, at) : null;
+            case "hover":
+                if (words.Length == 1)
+                {
+                    return new ScriptStep(line, ScriptAction.Hover, [], words[0]);
+                }
+
+                return Numbers(words, 2, 2, out var over, out problem) ? new ScriptStep(line, ScriptAction.Hover, over) : null;
             case "drag":
                 if (!Numbers(words, 4, 5, out var drag, out problem))
                 {
@@ -93,7 +100,7 @@ internal static class InputScript
             case "quit":
                 return words.Length == 0 ? new ScriptStep(line, ScriptAction.Quit, []) : Fail(ref problem, "quit takes nothing after it");
             default:
-                problem = $"unknown command \"{command}\" (known: wait, wait-for, tap, drag, wheel, type, key, screenshot, quit)";
+                problem = $"unknown command \"{command}\" (known: wait, wait-for, tap, hover, drag, wheel, type, key, screenshot, quit)";
                 return null;
         }
     }

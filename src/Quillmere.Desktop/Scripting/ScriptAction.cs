@@ -15,6 +15,9 @@ internal enum ScriptAction
     /// <summary>tap NODE: the centre of the named node</summary>
     TapNode,
 
+    /// <summary>hover X Y or hover NODE: the pointer rests there without pressing, as a mouse does</summary>
+    Hover,
+
     /// <summary>drag X1 Y1 X2 Y2 [SECONDS]</summary>
     Drag,
 

@@ -120,6 +120,17 @@ internal sealed class ScriptRunner
                 }
 
                 break;
+            case ScriptAction.Hover:
+                if (HoverPoint(step) is { } point)
+                {
+                    _host.Input.PointerMove(point);
+                }
+                else
+                {
+                    Fail(step, step.Numbers.Length == 2 ? "no screen is loaded to point at" : $"no node named \"{step.Text}\" is shown");
+                }
+
+                break;
             case ScriptAction.Drag:
                 Drag(step);
                 break;
@@ -150,6 +161,16 @@ internal sealed class ScriptRunner
                 QuitRequested?.Invoke();
                 break;
         }
+    }
+
+    private Vector2? HoverPoint(ScriptStep step)
+    {
+        if (step.Numbers.Length == 2)
+        {
+            return CanvasToWindow(new Vector2(step.Numbers[0], step.Numbers[1]));
+        }
+
+        return _host.Find(step.Text) is { ActiveInHierarchy: true } node ? node.LocalToWindow(node.Rect.Center) : null;
     }
 
     private void Tap(Vector2 window)

@@ -8,23 +8,39 @@ namespace Quillmere.Saves;
 
 /// <summary>
 /// The save files of one data folder: each "NAME.dat" is an MS-NRBF stream whose one object is the record's
-/// JSON string. Writes are atomic; an unreadable file is kept aside and reads as absent.
+/// JSON string. Writes are atomic; an unreadable file is kept aside and reads as absent. Records that must agree
+/// (a level's summary and detail, the wallet that paid for them) are saved together through a journal.
 /// </summary>
 public sealed class SaveFiles
 {
     public const string Extension = ".dat";
 
+    /// <summary>
+    /// The file that makes a joint save all-or-nothing: it holds every record of the save and is written first;
+    /// once it is whole, the save has happened, and a start that finds it writes its records again.
+    /// </summary>
+    public const string JournalName = "TurtleGame_PendingSaves";
+
     private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    // The records of a journal whose files could not all be written (a full disk): written before the next save.
+    private List<KeyValuePair<string, string>>? _unfinishedJournal;
+
+    /// <summary>The save files of the folder; a joint save that a kill interrupted is completed now.</summary>
     public SaveFiles(string folder)
     {
         Folder = folder;
+        Health = new SaveHealth(folder);
+        RecoverJournal();
     }
 
     /// <summary>The save files of the data folder in force.</summary>
     public static SaveFiles Current => new(DataFolder.Path);
 
     public string Folder { get; }
+
+    /// <summary>Whether saves into the folder are working; failures are logged and announced through it.</summary>
+    public SaveHealth Health { get; }
 
     /// <summary>The folder, "/", the name and ".dat".</summary>
     public string PathOf(string fileName) => Path.Combine(Folder, fileName + Extension);
@@ -44,15 +60,23 @@ public sealed class SaveFiles
         {
             return;
         }
+        // A joint save that is older than this one goes first, or it would overwrite this record later.
+        FinishUnfinishedJournal();
         try
         {
             Directory.CreateDirectory(Folder);
             AtomicFile.WriteAllBytes(PathOf(fileName), EncodeContainer(content));
+            Health.Succeeded();
         }
-        // EncoderFallbackException (an argument error) comes from text with a lone surrogate.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        // EncoderFallbackException (an argument error) comes from text with a lone surrogate: a fault in the record.
+        catch (ArgumentException e)
         {
             Log.Error($"Could not save {fileName}: {e.Message}");
+        }
+        // A full disk or a read-only folder: the previous file stays whole, and the run of failures is reported once.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Health.Failed(fileName + Extension, e);
         }
     }
 
@@ -86,6 +110,110 @@ public sealed class SaveFiles
 
     public void SaveRecord(string fileName, ISaveRecord record) =>
         SaveFile(fileName, CompactJsonWriter.Write(record.WriteJson));
+
+    /// <summary>
+    /// Saves the records so that a kill at any instant leaves either all of them new or all of them as they were.
+    /// Failures are logged, never thrown; a refused name saves none of them.
+    /// </summary>
+    public void SaveTogether(IReadOnlyList<KeyValuePair<string, ISaveRecord>> records)
+    {
+        if (records.Any(record => !CheckName(record.Key)))
+        {
+            return;
+        }
+        var contents = records
+            .Select(record => KeyValuePair.Create(record.Key, CompactJsonWriter.Write(record.Value.WriteJson)))
+            .ToList();
+        FinishUnfinishedJournal();
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var journal = CompactJsonWriter.Write(writer =>
+            {
+                writer.BeginObject();
+                foreach (var (name, content) in contents)
+                {
+                    writer.Member(name, content);
+                }
+                writer.EndObject();
+            });
+            AtomicFile.WriteAllBytes(PathOf(JournalName), EncodeContainer(journal));
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"Could not save {string.Join(", ", contents.Select(c => c.Key))}: {e.Message}");
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is saved: the journal is not whole, so every record keeps its previous file.
+            Health.Failed(JournalName + Extension, e);
+            return;
+        }
+        ApplyJournal(contents);
+    }
+
+    /// <summary>The records of a joint save, by file name, as its journal holds them.</summary>
+    public sealed record JointSave(Dictionary<string, string> Records);
+
+    /// <summary>Reads a journal; throws <see cref="SaveFormatException"/> when it is not one.</summary>
+    public static JointSave ReadJournal(JsonElement element)
+    {
+        var records = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var member in element.RequiredObject("journal").EnumerateObject())
+        {
+            if (!IsValidFileName(member.Name) || member.Name == JournalName)
+            {
+                throw new SaveFormatException($"the journal names a file that cannot be one: {member.Name}");
+            }
+            records[member.Name] = JsonRecordReading.ReadString(member.Value, member.Name);
+        }
+        return new JointSave(records);
+    }
+
+    // Writes each record's own file, then drops the journal; a failure keeps the rest for the next save.
+    private void ApplyJournal(List<KeyValuePair<string, string>> contents)
+    {
+        try
+        {
+            foreach (var (name, content) in contents)
+            {
+                AtomicFile.WriteAllBytes(PathOf(name), EncodeContainer(content));
+            }
+            File.Delete(PathOf(JournalName));
+            _unfinishedJournal = null;
+            Health.Succeeded();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The journal holds the newest records: the next save, or the next start, writes them first.
+            _unfinishedJournal = contents;
+            Health.Failed(JournalName + Extension, e);
+        }
+    }
+
+    private void FinishUnfinishedJournal()
+    {
+        if (_unfinishedJournal is { } contents)
+        {
+            ApplyJournal(contents);
+        }
+    }
+
+    private void RecoverJournal()
+    {
+        if (!File.Exists(PathOf(JournalName)))
+        {
+            return;
+        }
+        var journal = LoadRecord(JournalName, ReadJournal);
+        if (journal == null)
+        {
+            return;
+        }
+        Log.Info($"Completing a save that was interrupted: {string.Join(", ", journal.Records.Keys)}");
+        ApplyJournal(journal.Records.ToList());
+    }
 
     /// <summary>The record in the file, or null when absent or unreadable (then kept aside, see <see cref="LoadFile"/>).</summary>
     public T? LoadRecord<T>(string fileName, Func<JsonElement, T> read) where T : class

@@ -1,3 +1,4 @@
+using Quillmere.Model.Catalogue;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Net;
@@ -50,17 +51,28 @@ public sealed class AnalyticsManager : Behaviour
 
     public void SaveLevelStartEvent(string levelID)
     {
+        if (IsPlayersOwn(levelID))
+            return;
         SaveObject(AnalyticsEvents.LevelStart(Uuid, levelID, Wallet.WhiteMushrooms(), Wallet.GoldMushrooms()));
         LevelStartTimeStamp = CurrentTimestamp(_time.GetUtcNow().UtcDateTime);
     }
 
-    public void SaveShareEvent(string levelID) => SaveObject(AnalyticsEvents.Share(Uuid, levelID));
+    public void SaveShareEvent(string levelID)
+    {
+        if (!IsPlayersOwn(levelID))
+            SaveObject(AnalyticsEvents.Share(Uuid, levelID));
+    }
 
     public void SaveLevelCompleteEvent(string levelID, LevelData levelData)
     {
+        if (IsPlayersOwn(levelID))
+            return;
         var timeLength = CurrentTimestamp(_time.GetUtcNow().UtcDateTime) - LevelStartTimeStamp;
         SaveObject(AnalyticsEvents.LevelComplete(Uuid, levelID, Wallet.WhiteMushrooms(), Wallet.GoldMushrooms(), levelData, timeLength));
     }
+
+    // A player's own level is named by the player; its ID never leaves the machine.
+    private static bool IsPlayersOwn(string levelID) => CustomLevelIds.IsCustom(levelID);
 
     /// <summary>Whole seconds since 1970-01-01 00:00:00 UTC, rounded to the nearest second (ties to even).</summary>
     public static long CurrentTimestamp(DateTime utcNow)

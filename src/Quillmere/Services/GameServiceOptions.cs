@@ -24,6 +24,15 @@ public sealed record GameServiceOptions
     public IStoreKit? StoreKit { get; init; }
     public IAgeCompliance? AgeCompliance { get; init; }
 
+    /// <summary>The folder of the player's own levels; by default "levels" in the data folder.</summary>
+    public string? LevelsFolder { get; init; }
+
+    /// <summary>Where shared levels (.soup files) are written; by default the game's album in the pictures folder.</summary>
+    public string? SoupFolder { get; init; }
+
+    /// <summary>The content folder whose level scripts are watched while a shipped level is open (authors' --watch); null: no watching.</summary>
+    public string? WatchedContentFolder { get; init; }
+
     /// <summary>The backend's clock; by default the time endpoint of <see cref="Backend"/>.</summary>
     public IServerClock? ServerClock { get; init; }
 

@@ -1,5 +1,6 @@
 using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
+using Quillmere.Model.Custom;
 using Quillmere.Model.Economy;
 using Quillmere.Model.Gifts;
 using Quillmere.Model.Puzzle;
@@ -21,6 +22,8 @@ namespace Quillmere.Services;
 /// </summary>
 public sealed class GameServices
 {
+    private string? _soupFolder;
+
     private GameServices(GameHost host, GameServiceOptions options)
     {
         Host = host;
@@ -32,10 +35,13 @@ public sealed class GameServices
         Gallery = options.Gallery ?? Platform.Gallery.Gallery.Current;
         ServerClock = options.ServerClock ?? new BackendServerClock(Http, Backend, host.Post);
         IsNoLoginPackage = options.IsNoLoginPackage;
+        _soupFolder = options.SoupFolder;
+        WatchedContentFolder = options.WatchedContentFolder;
         TimeProvider = options.TimeProvider ?? new ClockTimeProvider(host.Clock);
 
         LevelMetadataManager = new LevelMetadataManager(ExcelLevelMeta.Load(Resources), Files);
         LevelStateDataManager = new LevelStateDataManager(Files);
+        CustomLevels = new CustomLevelLibrary(options.LevelsFolder ?? Path.Combine(DataFolder.Path, CustomLevelLibrary.FolderName));
         CollectionDataManager = new CollectionDataManager();
         UndergroundDataManager = new UndergroundDataManager(Resources, Files);
         MushroomManager = new MushroomManager(Files);
@@ -58,12 +64,21 @@ public sealed class GameServices
     public IServerClock ServerClock { get; }
     public bool IsNoLoginPackage { get; }
 
+    /// <summary>Where a shared level is written; found on first use, since finding the pictures folder may ask the desktop.</summary>
+    public string SoupFolder => _soupFolder ??= Path.Combine(GallerySaver.FindPicturesFolder(), GameInfo.Title);
+
+    /// <summary>The content folder watched for edited level scripts while a shipped level is open; null when not watching.</summary>
+    public string? WatchedContentFolder { get; }
+
     /// <summary>The wall clock: wall time and the local time zone come from here, never from the machine directly.</summary>
     public TimeProvider TimeProvider { get; }
 
     public AudioManager AudioManager { get; }
     public LevelMetadataManager LevelMetadataManager { get; }
     public LevelStateDataManager LevelStateDataManager { get; }
+
+    /// <summary>The player's own levels; read when a screen lists them, not at start.</summary>
+    public CustomLevelLibrary CustomLevels { get; }
     public CollectionDataManager CollectionDataManager { get; }
     public MushroomManager MushroomManager { get; }
     public AdManager AdManager { get; }

@@ -1,4 +1,5 @@
 using Quillmere.Model.Catalogue;
+using Quillmere.Model.Custom;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
@@ -29,12 +30,25 @@ public class PictureManager : Behaviour
         UpdatePlaceholder();
     }
 
+    /// <summary>Where a player's own level keeps its pictures; without it such a level shows none.</summary>
+    public CustomLevelLibrary? CustomLevels;
+
     public void PreparePictures(string levelID)
     {
+        if (CustomLevelIds.IsCustom(levelID))
+        {
+            for (var i = 0; i < Pictures.Length; i++)
+                Pictures[i].Sprite = CustomSprite(levelID, i);
+            FullPicture.Sprite = CustomSprite(levelID, -1);
+            return;
+        }
         for (var i = 0; i < Pictures.Length; i++)
             Pictures[i].Sprite = LevelPictureSprite(levelID, i);
         FullPicture.Sprite = LevelFullPictureSprite(levelID);
     }
+
+    private Sprite? CustomSprite(string levelID, int slot) =>
+        CustomLevels?.LoadPicture(levelID, slot) is { } texture ? Sprite.Whole(texture, name: texture.Name) : null;
 
     public void RenderLevelState(LevelState state, PictureState[] pictureStates)
     {

@@ -1,6 +1,6 @@
 namespace Quillmere.UI;
 
-/// <summary>Build indexes of the six screens.</summary>
+/// <summary>Build indexes of the screens: the six of the game and the player's own levels.</summary>
 public static class Scenes
 {
     public const int CoverScene = 0;
@@ -9,6 +9,7 @@ public static class Scenes
     public const int CollectionListScene = 3;
     public const int GiftScene = 4;
     public const int UndergroundScene = 5;
+    public const int MyStoriesScene = 6;
 
     /// <summary>The one screen that is also loaded by name.</summary>
     public const string CollectionDetailSceneName = "CollectionDetailScene";

@@ -19,4 +19,7 @@ public sealed class ScreenContext
     public SceneManager SceneManager { get; }
 
     public TempData TempData { get; } = new();
+
+    /// <summary>The pop-up that tells the player saves are failing; set by the game's start.</summary>
+    public SaveTroubleNotice? SaveTroubleNotice { get; set; }
 }

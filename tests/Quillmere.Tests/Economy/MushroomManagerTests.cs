@@ -101,10 +101,13 @@ public sealed class MushroomManagerTests : SaveFolderTest
     [Fact]
     public void AbsurdAmountsSaturateInsteadOfWrappingAround()
     {
-        var wallet = Wallet(white: 9000, gold: -5, red: int.MinValue + 1);
+        // A loaded balance is never below zero (see HandEditedSaveTests): the spends themselves run past int.MinValue.
+        var wallet = Wallet(white: 9000, gold: 0, red: 0);
 
         wallet.EarnWhiteMushroom(int.MaxValue);
         wallet.SpendGoldMushroom(int.MaxValue, true);
+        wallet.SpendGoldMushroom(int.MaxValue, true);
+        wallet.SpendRedMushroom(int.MaxValue);
         wallet.SpendRedMushroom(10);
 
         Assert.Equal((9999, int.MinValue, int.MinValue), Saved());

@@ -5,6 +5,7 @@ using Quillmere.Platform.Nodes;
 using Quillmere.Saves;
 using Quillmere.Screens.Game;
 using Quillmere.Tests.Screens;
+using Quillmere.UI;
 
 namespace Quillmere.Tests.GameScene;
 
@@ -93,7 +94,9 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Contains("Audio/SoundEffects/WordExpose1", s.SoundsPlayed);
         Assert.Contains("海龟", s.Story);
         Assert.NotNull(s.Driver.TryFind("CharacterAnimation"));
-        Assert.Equal(white, s.Wallet.WhiteMushrooms());
+        // Stored with the level at the submission, so quitting now keeps them; the bar shows them at the end.
+        Assert.Equal(white + 100, s.Wallet.WhiteMushrooms());
+        Assert.Equal(AnimationHelper.Format(white), s.Driver.Label("WhiteMushroomButtonText"));
 
         s.Driver.Advance(1f);
         Assert.False(s.Game.Reveal.IsDuringAnimation);
@@ -293,6 +296,22 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal(500 + 100 + 50, again.Wallet.WhiteMushrooms());
         Assert.Equal("1-1", PlayerPrefManager.RecentPlayedLevel());
         Assert.Contains("Audio/Music/game", again.SoundsPlayed);
+    }
+
+    [Fact]
+    public void A_kill_during_the_reveal_keeps_the_keyword_and_its_white_mushrooms()
+    {
+        using var s = Started();
+        s.Guess("乌龟汤");
+        s.Driver.Advance(0.3f);
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
+
+        // The saves as a kill leaves them: the screen never closes, nothing is credited on the way out.
+        using var again = GameSceneSession.Open("1-1", savesFrom: s.DataFolderPath);
+        again.Settle();
+
+        Assert.Equal(500 + 100 + 50, again.Wallet.WhiteMushrooms());
+        Assert.Contains("乌龟汤", again.Driver.Label("HistoryText"));
     }
 
     [Fact]

@@ -27,6 +27,9 @@ internal sealed class GameSceneSession : IDisposable
 
     public HeadlessAudioBackend Audio => _game.Audio;
 
+    /// <summary>Every analytics event the game recorded.</summary>
+    public Quillmere.Platform.Net.RecordingCloudObjectStore Events => _game.Events;
+
     public ScreenContext Context => _game.Context;
 
     public GameServices Services => _game.Services;
@@ -39,8 +42,15 @@ internal sealed class GameSceneSession : IDisposable
 
     public MushroomManager Wallet => Services.MushroomManager;
 
-    /// <summary>Opens <paramref name="levelID"/> on a fresh data folder, or on a copy of <paramref name="savesFrom"/>.</summary>
-    public static GameSceneSession Open(string levelID, string? savesFrom = null)
+    /// <summary>Opens <paramref name="levelID"/> on a fresh data folder, or on a copy of <paramref name="savesFrom"/>; with <paramref name="watchedContent"/>, as --watch would.</summary>
+    public static GameSceneSession Open(string levelID, string? savesFrom = null, string? watchedContent = null) =>
+        Open(context => context.Services.LevelMetadataManager.LevelMetadataDictionary[levelID], savesFrom, levelsFolder: null, watchedContent);
+
+    /// <summary>Opens a player's own level of <paramref name="levelsFolder"/>, on a fresh data folder or a copy of <paramref name="savesFrom"/>.</summary>
+    public static GameSceneSession OpenCustom(string levelsFolder, string levelID, string? savesFrom = null) =>
+        Open(context => context.Services.CustomLevels.Refresh().Single(level => level.ID == levelID).Metadata, savesFrom, levelsFolder, null);
+
+    private static GameSceneSession Open(Func<ScreenContext, Quillmere.Model.Catalogue.LevelMetadata> level, string? savesFrom, string? levelsFolder, string? watchedContent)
     {
         var game = new GameSession(() =>
         {
@@ -49,9 +59,11 @@ internal sealed class GameSceneSession : IDisposable
         })
         {
             ServerReachable = false,
+            LevelsFolder = levelsFolder,
+            WatchedContentFolder = watchedContent,
             Open = context =>
             {
-                context.TempData.CurrentLevelMetadata = context.Services.LevelMetadataManager.LevelMetadataDictionary[levelID];
+                context.TempData.CurrentLevelMetadata = level(context);
                 context.Services.Host.Screens.Load(Scenes.GameScene);
             },
         };

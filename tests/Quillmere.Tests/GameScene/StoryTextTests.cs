@@ -91,6 +91,24 @@ public class StoryTextTests
     }
 
     [Fact]
+    public void A_keyword_in_thousands_of_sentences_highlights_a_bounded_number_and_shows_the_rest_at_once()
+    {
+        var script = "@true\n谜 4\n\n#钥\n钥 3\n门 4\n\n" + string.Concat(Enumerable.Repeat("#钥\n钥\n门\n\n", 20_000));
+        var level = Started(script);
+
+        var result = Submit(level, "钥");
+
+        Assert.Equal(20_001, result.ExposedSentences.Count);
+        Assert.Equal(KeywordSubmissionResult.MaxMarkedWords, result.MarkedWordIndexes.Count);
+        Assert.Equal(Enumerable.Range(1, KeywordSubmissionResult.MaxMarkedWords).Select(i => (i, 0)),
+            result.MarkedWordIndexes.Select(index => (index.SentenceIndex, index.WordIndex)));
+        // The first step: one word highlighted, the later marked ones still hidden, every unmarked one shown already.
+        var first = Render(level, result, StoryTextRenderingStage.RevealWord, 0).Text;
+        Assert.Equal(KeywordSubmissionResult.MaxMarkedWords - 1, Occurrences(first, "<link=钥>"));
+        Assert.Equal(20_001 - KeywordSubmissionResult.MaxMarkedWords + 1, Occurrences(first, "钥</color>") + Occurrences(first, "钥</mark>"));
+    }
+
+    [Fact]
     public void Words_a_sentence_cascade_revealed_wait_for_the_sentence_reveal()
     {
         var level = Started();

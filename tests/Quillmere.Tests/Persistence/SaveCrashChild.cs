@@ -7,7 +7,9 @@ namespace Quillmere.Tests.Persistence;
 
 /// <summary>
 /// Entry point of the test assembly. With "save-crash-child FOLDER" it saves records in a loop until killed,
-/// so a test can kill it at a random instant; without arguments it does nothing (the test runner never calls it).
+/// so a test can kill it at a random instant; with "level-crash-child CONTENT FOLDER N" it plays
+/// <see cref="LevelCrashScenario"/> and kills itself before its Nth save rename; without arguments it does nothing
+/// (the test runner never calls it).
 /// </summary>
 public static class SaveCrashChild
 {
@@ -15,6 +17,10 @@ public static class SaveCrashChild
 
     public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == LevelCrashScenario.Command)
+        {
+            return LevelCrashScenario.RunChild(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
+        }
         if (args.Length != 2 || args[0] != Command)
         {
             return 0;

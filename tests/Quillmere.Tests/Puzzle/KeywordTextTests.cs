@@ -14,6 +14,11 @@ public class KeywordTextTests
     [InlineData("\ufeff海龟\u2028汤", "海龟汤")]
     [InlineData("喝汤😀", "喝汤😀")]
     [InlineData("<color=red>{0}</color>", "<color=red>{0}</color>")]
+    // zero-width characters go; a keyword of nothing visible is empty
+    [InlineData("海\u200b龟\u2060汤\u200e", "海龟汤")]
+    [InlineData("\u200b\u200c\u200d\u2060\ufeff", "")]
+    [InlineData("\u0301\u0301\u20dd", "")]
+    [InlineData("\u200d\ufe0f", "")]
     public void CleansTypedText(string? typed, string keyword)
     {
         Assert.Equal(keyword, KeywordText.Clean(typed));

@@ -32,6 +32,25 @@ public abstract class TrivialPictureTests(PuzzleMode mode) : PuzzleTests(mode)
     }
 
     [Fact]
+    public void AHistoryPastItsCapKeepsTheNewestKeywordsAndEveryPictureItEarned()
+    {
+        using var session = Session(TwoWords, trivialPictureCount: 10);
+        var revealed = new List<int>();
+        var keywords = RevealEngine.MaxHistoryLength + 40;
+        for (var n = 1; n <= keywords; n++)
+        {
+            revealed.AddRange(session.Submit($"错{n}").RevealedPictures);
+        }
+
+        Assert.Equal(Enumerable.Range(0, 10), revealed.Order());
+        var history = session.Level.KeywordInputHistory;
+        Assert.Equal(RevealEngine.MaxHistoryLength, history.Count);
+        Assert.Equal($"错{keywords}", history[0].Keyword);
+        Assert.Equal($"错{keywords - RevealEngine.MaxHistoryLength + 1}", history[^1].Keyword);
+        Assert.Equal(RevealEngine.MaxHistoryLength, LevelDetailedState.Load("Level1-1", session.Files)!.KeywordInputHistory.Count);
+    }
+
+    [Fact]
     public void RepeatedKeywordDoesNotCountTowardsAPicture()
     {
         using var session = Session(TwoWords, trivialPictureCount: 1);

@@ -42,6 +42,7 @@ public class CabinScreenTests
         Assert.Equal(Scenes.GiftScene, game.ActiveScreen);
         Assert.All(Shown(game, "CabinItem{0}/ItemImage"), Assert.False);
         Assert.All(Shown(game, "RoomGift{0}"), Assert.False);
+        Assert.Equal((CabinLayout.Title, CabinLayout.Hint), (game.Driver.Label("CabinTitle"), game.Driver.Label("CabinHint")));
         Assert.Equal(("0", "18"), (game.Driver.Label("ProgressText"), game.Driver.Label("TotalCountText")));
         var dialog = Dialog(game);
         Assert.Equal((CabinContentManager.WelcomeText, DialogAvatarType.Turtle7), (dialog.Content.Text, dialog.Content.AvatarType));
@@ -65,12 +66,16 @@ public class CabinScreenTests
         Assert.True(dialog.AvatarDecorationImage.Active);
         Assert.Equal("Images/Gifts/decoration5", dialog.AvatarDecorationImage.Sprite?.Name);
         Assert.Equal(4, Array.IndexOf(Shown(game, "CabinItem{0}/SelectedBackground"), true));
+        // the worn gift is marked in words as well as by its frame, and only that one
+        Assert.Equal(Shown(game, "CabinItem{0}/SelectedBackground"), Shown(game, "CabinItem{0}/WornBadge"));
+        Assert.Equal(CabinLayout.WornText, game.Driver.Label("CabinItem4/WornBadge/WornBadgeText"));
         Assert.Equal("5", new GiftDataManager(new SaveFiles(game.Driver.DataFolder)).GiftOwningStatus.SelectedGiftID);
 
         game.Driver.Tap("CabinItem4");
         Assert.Null(game.Services.GiftDataManager.GiftOwningStatus.SelectedGiftID);
         Assert.Equal(CabinContentManager.WelcomeText, dialog.Content.Text);
         Assert.All(Shown(game, "CabinItem{0}/SelectedBackground"), Assert.False);
+        Assert.All(Shown(game, "CabinItem{0}/WornBadge"), Assert.False);
 
         game.Driver.Tap("CabinItem1");
         game.Driver.Tap("CabinItem0");

@@ -9,8 +9,8 @@ namespace Quillmere.Tests.Rewards;
 /// <summary>The level-complete panel alone on a screen of the game, with the game's services on the driver's data folder.</summary>
 internal sealed class PanelStage : IDisposable
 {
-    /// <summary>A screen index past the game's six, for the panel on its own.</summary>
-    private const int PanelScreen = 6;
+    /// <summary>A screen index past the game's own, for the panel on its own.</summary>
+    private const int PanelScreen = Quillmere.UI.Scenes.MyStoriesScene + 1;
 
     private readonly GameSession _game;
 

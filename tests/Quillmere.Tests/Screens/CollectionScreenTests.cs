@@ -2,6 +2,7 @@ using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Text;
 using Quillmere.Saves;
 using Quillmere.Screens.Collections;
 using Quillmere.UI;
@@ -137,6 +138,17 @@ public class CollectionScreenTests
         Assert.Equal((false, 21f), (items[3].OngoingIndicatorImage.Active, items[3].TitleRect.AnchoredPosition.X));
         // only a locked level shows what unlocking it costs
         Assert.Equal(new[] { false, false, false, true }, items.Take(4).Select(item => item.UnlockPriceTag!.Active));
+    }
+
+    [Fact]
+    public void AnOpenLevelNotYetPlayedShowsAQuestionMarkWhereItsPicturesWillBe()
+    {
+        using var game = OpenCollectionList(() => SavedProgress.Levels(("1-1", LevelState.IsFinished, 1), ("1-2", LevelState.NotStarted, 0), ("1-3", LevelState.InProgress, 0.4)));
+        OpenCollection(game, 0);
+        var items = Enumerable.Range(0, 4).Select(i => game.Driver.Find("LevelItem" + i).GetBehaviour<CollectionDetailStoryItem>()!).ToArray();
+
+        Assert.Equal(new[] { false, true, false, false }, items.Select(item => item.UnplayedMark!.ActiveInHierarchy));
+        Assert.Equal(CollectionDetailStoryItem.UnplayedText, items[1].UnplayedMark!.Find<Label>("UnplayedText")!.Text);
     }
 
     [Fact]

@@ -3,7 +3,9 @@ using Quillmere.Platform.Host;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Web;
 using Quillmere.Saves;
+using Quillmere.Platform.Net;
 using Quillmere.Screens.Cover;
+using Quillmere.Screens.Settings;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
@@ -96,16 +98,24 @@ public class CoverScreenTests
         Assert.False(PlayerPrefManager.PrivacyAgreed());
     }
 
-    [Theory]
-    [InlineData(true, true, 2)]
-    [InlineData(false, false, 0)]
-    public void TheDocumentNamesAreLinksOnlyWhenThePagesCanOpen(bool privacy, bool agreement, int links)
+    [Fact]
+    public void WithoutAWebSiteTheLinksInTheAlertOpenTheGamesOwnCopies()
     {
-        var document = RichText.Parse(PrivacyAlertLayout.BodyText(privacy, agreement));
+        var launcher = new RecordingLauncher();
+        using var browser = WebOpener.UseLauncher(launcher);
+        using var game = new GameSession { Backend = BackendSettings.None }.Start();
+        game.Driver.Advance(0.5f);
 
-        Assert.Equal(links, document.Links.Count);
-        Assert.Contains(PrivacyAlertLayout.PrivacyName, document.PlainText);
-        Assert.Contains(PrivacyAlertLayout.UserAgreementName, document.PlainText);
+        TapLink(game.Driver, "PrivacyText", PrivacyAlertLayout.UserAgreementLinkID);
+        game.Driver.Advance(0.5f);
+
+        Assert.Equal("用户协议", game.Driver.Label("DocumentTitle"));
+        Assert.Empty(launcher.Opened);
+        game.Driver.Tap("DocumentCloseButton");
+        game.Driver.Advance(0.5f);
+        Assert.False(game.Driver.IsShown(DocumentPage.NodeName));
+        Assert.True(game.Driver.IsShown("PrivacyAlert"));
+        Assert.False(PlayerPrefManager.PrivacyAgreed());
     }
 
     [Fact]

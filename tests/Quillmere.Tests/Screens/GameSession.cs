@@ -70,6 +70,15 @@ internal sealed class GameSession : IDisposable
     /// <summary>Makes the photo gallery from the frame loop's post; the runtime's gallery in force unless a test hands one.</summary>
     public Func<Action<Action>, IGallery>? Gallery { get; set; }
 
+    /// <summary>The folder of the player's own levels; "levels" in the data folder unless a test names one that outlives a restart.</summary>
+    public string? LevelsFolder { get; set; }
+
+    /// <summary>Where shared levels are written; the pictures folder of the machine unless a test names one.</summary>
+    public string? SoupFolder { get; set; }
+
+    /// <summary>The content folder whose scripts are watched while a shipped level is open (--watch); none unless a test names one.</summary>
+    public string? WatchedContentFolder { get; set; }
+
     /// <summary>The seed of the game's random numbers.</summary>
     public int Seed { get; set; } = 1;
 
@@ -109,6 +118,9 @@ internal sealed class GameSession : IDisposable
             IsNoLoginPackage = IsNoLoginPackage,
             AgeCompliance = AgeCompliance,
             Gallery = Gallery?.Invoke(action => _host!.Post(action)),
+            LevelsFolder = LevelsFolder,
+            SoupFolder = SoupFolder,
+            WatchedContentFolder = WatchedContentFolder,
         };
         Driver = GameDriver.Start(host =>
         {

@@ -101,6 +101,17 @@ public class MushroomCountdownButtonTests : IDisposable
     }
 
     [Fact]
+    public void AClaimStoredAheadOfTheServerTimeIsTakenAsClaimedNowNotCountedDownForEver()
+    {
+        _server.Replies.Enqueue(new ServerTimeReply(true, Iso));
+        // stored after a lying server answered 9999-12-31
+        Open(253402300799L);
+
+        Assert.Equal("08:00:00", Shown);
+        Assert.Equal(Now, PlayerPrefManager.LastReceivedCountdownMushroomTime());
+    }
+
+    [Fact]
     public void APackDueLongAgoIsOfferedImmediately()
     {
         _server.Replies.Enqueue(new ServerTimeReply(true, Iso));

@@ -27,6 +27,8 @@ public class TimeDataFromServerTests
     [InlineData("{\"date\":\"2024-03-01T08:00:00Z\"}")]
     [InlineData("{\"iso\":\"yesterday\"}")]
     [InlineData("{\"iso\":\"\"}")]
+    [InlineData("{\"iso\":\"\\ud800\"}")]
+    [InlineData("{\"iso\":\"0001-01-01T00:00:00\"}")]
     public void UnreadableAnswersGiveNoTime(string body)
     {
         var data = TimeDataFromServer.Read(body);

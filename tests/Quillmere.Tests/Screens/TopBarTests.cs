@@ -1,8 +1,11 @@
+using System.Numerics;
+using Quillmere.Platform.Input;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
 using Quillmere.Platform.Web;
 using Quillmere.Saves;
+using Quillmere.Screens.Settings;
 using Quillmere.UI;
 
 namespace Quillmere.Tests.Screens;
@@ -115,7 +118,49 @@ public class TopBarTests
     }
 
     [Fact]
-    public void WithoutAWebSiteThePageLinksAreShownUnavailable()
+    public void AMouseRestingOnAControlShowsWhatItDoesUnderTheBarAndLeavingHidesIt()
+    {
+        using var game = StartAgreed();
+        var driver = game.Driver;
+        var tips = driver.Find("TopBar").GetBehaviour<TopBarTooltips>()!;
+        Vector2 Centre(string name) => driver.Find(name).LocalToWindow(driver.Find(name).Rect.Center);
+
+        driver.Host.Input.PointerMove(Centre("UndergroundButton"));
+        driver.Advance(0.1f);
+        Assert.Null(tips.Shown);
+        driver.Advance(TopBarTooltips.Delay);
+        Assert.Equal(TopBarLayout.UndergroundTip, tips.Shown);
+        // the tip lies under the bar and inside the screen, even for the control at the right edge
+        var tip = driver.Find("TopBarTooltip");
+        var bar = driver.Find("TopBar");
+        var (tipTop, barBottom) = (tip.LocalToWindow(new Vector2(0f, tip.Rect.YMax)).Y, bar.LocalToWindow(new Vector2(0f, bar.Rect.YMin)).Y);
+        Assert.True(tipTop >= barBottom, $"the tip's top at {tipTop} is above the bar's bottom at {barBottom}");
+        Assert.InRange(tip.LocalToWindow(new Vector2(tip.Rect.XMax, 0f)).X, 0f, driver.Host.WindowSize.X);
+
+        // the caption under an icon is part of its button
+        driver.Host.Input.PointerMove(Centre("GiftButtonCaptionChip"));
+        driver.Advance(0.5f);
+        Assert.Equal(TopBarLayout.CabinTip, tips.Shown);
+
+        driver.Host.Input.PointerMove(new Vector2(driver.Host.WindowSize.X / 2f, driver.Host.WindowSize.Y / 2f));
+        driver.Advance(0.1f);
+        Assert.Null(tips.Shown);
+    }
+
+    [Fact]
+    public void ACaptionNamesEachIconAndATapOnItOpensItsScreen()
+    {
+        using var game = StartAgreed();
+        Assert.Equal((TopBarLayout.CabinCaption, TopBarLayout.UndergroundCaption, TopBarLayout.SettingsCaption),
+            (game.Driver.Label("GiftButtonCaption"), game.Driver.Label("UndergroundButtonCaption"), game.Driver.Label("SettingsButtonCaption")));
+
+        game.Driver.Tap("SettingsButtonCaptionChip");
+        game.Driver.Advance(0.5f);
+        Assert.True(game.Driver.IsShown("Settings"));
+    }
+
+    [Fact]
+    public void WithoutAWebSiteTheButtonsShowTheGamesOwnCopiesOverTheSettings()
     {
         var launcher = new RecordingLauncher();
         using var browser = WebOpener.UseLauncher(launcher);
@@ -127,9 +172,35 @@ public class TopBarTests
         game.Driver.Tap("SettingsButton");
         game.Driver.Advance(0.5f);
 
-        Assert.False(game.Driver.Find<Button>("PrivacyButton").CanClick);
-        Assert.False(game.Driver.Find<Button>("UserAgreementButton").CanClick);
-        game.Driver.Tap("PrivacyButton");
+        foreach (var (button, title) in new[] { ("PrivacyButton", "隐私政策"), ("UserAgreementButton", "用户协议") })
+        {
+            game.Driver.Tap(button);
+            game.Driver.Advance(0.5f);
+            Assert.Equal(title, game.Driver.Label("DocumentTitle"));
+            Assert.Contains("这台电脑", game.Driver.Label("DocumentText"));
+            // Esc closes the page first and leaves the panel it was opened from
+            game.Driver.Press(Key.Escape);
+            game.Driver.Advance(0.5f);
+            Assert.False(game.Driver.IsShown(DocumentPage.NodeName));
+            Assert.True(game.Driver.IsShown("Settings"));
+        }
         Assert.Empty(launcher.Opened);
+    }
+
+    [Fact]
+    public void TheDocumentPageScrollsToTheEndOfALongDocument()
+    {
+        using var game = new GameSession(SavedProgress.PrivacyAgreed) { Backend = BackendSettings.None }.Start();
+        game.Driver.Advance(0.5f);
+        game.Driver.Tap("SettingsButton");
+        game.Driver.Advance(0.5f);
+        game.Driver.Tap("PrivacyButton");
+        game.Driver.Advance(0.5f);
+        var scroll = game.Driver.Find<ScrollView>("DocumentScrollView");
+        Assert.True(scroll.Content.Size.Y > scroll.Size.Y, "the policy fits on one page; nothing shows that it scrolls");
+
+        game.Driver.Scroll("DocumentScrollView", -40f);
+        game.Driver.Advance(2f);
+        Assert.InRange(scroll.VerticalNormalizedPosition, -0.01f, 0.01f);
     }
 }

@@ -46,6 +46,9 @@ public class UndergroundScreenTests
         Assert.True(driver.IsShown("ReturnButton"));
         Assert.Equal("汤锅", driver.Label("ReturnButtonText"));
         Assert.Equal(UndergroundChapterState.Viewed, screen.Data.StateOfChapter("A2"));
+        // the return button has its own row, clear of the story above and the page strip below
+        var (returnRect, stripRect, storyRect) = (driver.Find("ReturnButton").WindowRect, driver.Find("PageButtonsScrollView").WindowRect, driver.Find("StoryScrollView").WindowRect);
+        Assert.True(returnRect.YMax < stripRect.YMin && storyRect.YMax < returnRect.YMin, $"return {returnRect}, strip {stripRect}, story {storyRect}");
 
         screen.TapLink("灯塔");
         Assert.Equal("汤锅", driver.Label("TitleText"));

@@ -59,6 +59,7 @@ internal static class RenderCommand
             var id = i;
             yield return new($"Collection/collection_item_picture{i}", 420, 300, () => Scenery.CollectionPicture(id));
         }
+        yield return new("Collection/collection_item_picture_my", 420, 300, () => Scenery.CollectionPicture(0));
         foreach (var look in new[] { "locked", "highlighted", "standard" })
             yield return new($"CollectionDetail/collection_detail_item_background_{look}", 300, 380, () => Scenery.DetailItemBackground(look));
         yield return new("Share/share_question_background", 1080, 1440, () => Scenery.ShareBackground(answer: false));

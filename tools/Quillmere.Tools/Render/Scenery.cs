@@ -51,6 +51,7 @@ internal static class Scenery
             1 => ("#f2d9a8", "#c9925a"),
             2 => ("#b9cfd0", "#6d8c86"),
             3 => ("#3e4a58", "#6b5b73"),
+            0 => ("#cfe0c4", "#7f9a6a"),
             _ => ("#d8c8e0", "#8f7aa0"),
         };
         var clip = s.Clip(0, 0, 420, 300, 24);
@@ -78,6 +79,15 @@ internal static class Scenery
                     g.Rect(170, 70, 120, 200, 6, "#24303a");
                     g.Path("M290,70 L330,90 L330,250 L290,270 Z", "#56697a");
                     g.Rect(178, 78, 104, 184, 4, "#ffe9a8", "opacity=\"0.18\"");
+                    break;
+                case 0: // a bowl of soup and a quill on a page: the player's own stories
+                    g.Rect(70, 70, 190, 200, 8, Palette.Paper, "transform=\"rotate(-6 165 170)\"");
+                    g.Stroke("M100,120 L220,110 M102,150 L230,140 M104,180 L200,172", Palette.InkSoft, 5);
+                    g.Ellipse(290, 218, 90, 22, "#7a4b2a");
+                    g.Path("M200,218 Q290,300 380,218 Z", Palette.Rust);
+                    g.Ellipse(290, 218, 86, 16, Palette.Gold);
+                    g.Path("M300,40 Q360,60 330,150 L318,190 L312,150 Q270,90 300,40 Z", Palette.White, $"stroke=\"{Palette.InkSoft}\" stroke-width=\"3\"");
+                    g.Stroke("M318,190 L300,240", Palette.Ink, 4);
                     break;
                 default: // a sealed envelope: more to come
                     g.Rect(110, 90, 200, 130, 10, Palette.Paper);
@@ -126,10 +136,8 @@ internal static class Scenery
         var left = position == "begin" ? 60 : 16;
         var right = position == "end" ? 60 : 16;
         s.Path($"M{left},10 L{360 - right},10 Q350,60 {360 - right},110 L{left},110 Q10,60 {left},10 Z", fill, s.Shadow(4, 3, 0.35));
+        // Only the edge's colour carries meaning (a chapter with links still to follow); no marks that count nothing.
         s.Path($"M{left + 8},20 L{352 - right},20", "none", $"stroke=\"{edge}\" stroke-width=\"3\" opacity=\"0.7\"");
-        var digit = int.TryParse(position, out var n) ? n : -1;
-        for (var i = 0; i <= digit; i++)
-            s.Circle(40 + i * 14, 92, 4, edge, "opacity=\"0.6\"");
         return s.ToString();
     }
 

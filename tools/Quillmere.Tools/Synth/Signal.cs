@@ -5,6 +5,9 @@ internal sealed class Signal
 {
     public const int SampleRate = 44100;
 
+    /// <summary>The most the normalizer drives a peak into its limiter: tanh(1.2) is 0.83, still a rounded curve.</summary>
+    private const double MaxDrive = 1.2;
+
     public readonly float[] Samples;
 
     public Signal(double seconds) => Samples = new float[(int)Math.Ceiling(seconds * SampleRate)];
@@ -33,8 +36,9 @@ internal sealed class Signal
             var frequency = f0 * Math.Pow(f1 / f0, progress);
             if (vibratoDepth > 0)
                 frequency *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
-            phase += frequency / SampleRate;
-            Samples[index] += (float)(Oscillator.Sample(wave, phase) * envelope.At(t, duration) * gain);
+            var step = frequency / SampleRate;
+            phase += step;
+            Samples[index] += (float)(Oscillator.Sample(wave, phase, step) * envelope.At(t, duration) * gain);
         }
     }
 
@@ -57,13 +61,23 @@ internal sealed class Signal
         }
     }
 
-    /// <summary>A plucked string (Karplus-Strong): warm and cheap, good for wood and harp sounds.</summary>
+    /// <summary>
+    /// A plucked string (Karplus-Strong): warm and cheap, good for wood and harp sounds. The noise that excites it is
+    /// smoothed and faded in over a few milliseconds, or every pluck starts with a broadband click.
+    /// </summary>
     public void AddPluck(double start, double frequency, double duration, double gain, double damping, Random random)
     {
         var period = Math.Max(2, (int)(SampleRate / frequency));
         var ring = new double[period];
         for (var i = 0; i < period; i++)
             ring[i] = random.NextDouble() * 2 - 1;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var previous = ring[period - 1];
+            for (var i = 0; i < period; i++)
+                (ring[i], previous) = ((ring[i] + previous) * 0.5, ring[i]);
+        }
+        var attack = SampleRate / 250;
         var begin = (int)(start * SampleRate);
         var count = (int)(duration * SampleRate);
         var position = 0;
@@ -76,7 +90,7 @@ internal sealed class Signal
             var value = ring[position];
             ring[position] = (ring[position] + ring[next]) * 0.5 * damping;
             position = next;
-            var fade = i > count - 400 ? (count - i) / 400.0 : 1.0;
+            var fade = i > count - 400 ? (count - i) / 400.0 : Math.Min(1.0, (double)i / attack);
             if (index >= 0)
                 Samples[index] += (float)(value * gain * fade);
         }
@@ -121,7 +135,10 @@ internal sealed class Signal
         }
     }
 
-    /// <summary>Scales so the loudest part reaches <paramref name="rms"/> in a short window, then limits peaks softly.</summary>
+    /// <summary>
+    /// Scales so the loudest part reaches <paramref name="rms"/> in a short window, then limits peaks softly; a sound of
+    /// short sharp ticks is scaled less, so its peaks stay where the limiter only rounds them instead of flattening them.
+    /// </summary>
     public void Normalize(double rms)
     {
         var window = SampleRate / 20;
@@ -136,7 +153,8 @@ internal sealed class Signal
         }
         if (loudest <= 0)
             return;
-        var factor = rms / loudest;
+        var peak = Samples.Max(Math.Abs);
+        var factor = Math.Min(rms / loudest, MaxDrive / peak);
         for (var i = 0; i < Length; i++)
             Samples[i] = (float)Math.Tanh(Samples[i] * factor);
     }

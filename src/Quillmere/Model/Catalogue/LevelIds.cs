@@ -46,11 +46,15 @@ public static class LevelIds
     }
 
     /// <summary>
-    /// Whether the ID may name a file or resource: a tutorial ID, or an ID of the game's catalogue.
-    /// Without a catalogue (tools, engine tests) any ID of the level-ID shape passes.
+    /// Whether the ID may name a file or resource: a tutorial ID, an ID of the game's catalogue, or a player's own
+    /// level (<see cref="CustomLevelIds"/>). Without a catalogue (tools, engine tests) any ID of the level-ID shape passes.
     /// </summary>
     public static bool IsAllowed(string? levelID, LevelMetadataManager? catalogue)
     {
+        if (CustomLevelIds.IsCustom(levelID))
+        {
+            return true;
+        }
         if (!HasIDShape(levelID))
         {
             return false;

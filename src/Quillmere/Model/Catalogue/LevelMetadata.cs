@@ -28,8 +28,22 @@ public sealed class LevelMetadata
     public string? RewardID;
     public int EndingMusicType = GameMusic;
 
+    /// <summary>Reads the script of a level from outside the content (a player's own); null: the shipped script.</summary>
+    public Func<string?>? LoadScript;
+
+    /// <summary>False for a player's own level: it earns no mushrooms and no gift, so it cannot be farmed.</summary>
+    public bool PaysRewards = true;
+
     public LevelMetadata()
     {
+    }
+
+    /// <summary>A copy of this entry whose script is read by <paramref name="loadScript"/> (an author's watched file).</summary>
+    public LevelMetadata WithScript(Func<string?> loadScript)
+    {
+        var copy = (LevelMetadata)MemberwiseClone();
+        copy.LoadScript = loadScript;
+        return copy;
     }
 
     /// <summary>Converts a row; content problems are logged and replaced by safe values.</summary>

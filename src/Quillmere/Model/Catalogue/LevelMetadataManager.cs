@@ -57,8 +57,9 @@ public sealed class LevelMetadataManager
         return null;
     }
 
+    /// <summary>Whether the level's reward was claimed; a player's own level has none to claim, so its ending leads straight back.</summary>
     public bool HadClaimedLevelReward(string levelID) =>
-        LevelRewardStatus.ClaimedLevelRewardDictionary.GetValueOrDefault(levelID);
+        CustomLevelIds.IsCustom(levelID) || LevelRewardStatus.ClaimedLevelRewardDictionary.GetValueOrDefault(levelID);
 
     /// <summary>Marks the reward claimed and rewrites the reward file at once.</summary>
     public void ClaimLevelReward(string levelID)

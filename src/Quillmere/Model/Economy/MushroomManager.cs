@@ -1,3 +1,4 @@
+using Quillmere.Platform.Log;
 using Quillmere.Saves;
 
 namespace Quillmere.Model.Economy;
@@ -28,6 +29,21 @@ public sealed class MushroomManager
     {
         _files = files;
         data = FileManager.Load<MushroomData>(files) ?? MushroomData.Initial();
+        ClampLoadedBalances();
+    }
+
+    // A hand-edited save may hold a debt or more than the wallet can show: read it as the nearest possible balance.
+    private void ClampLoadedBalances()
+    {
+        var loaded = data.ToString();
+        var (white, gold, red) = (data.WhiteMushrooms, data.GoldMushrooms, data.RedMushrooms);
+        data.WhiteMushrooms = Math.Clamp(white, 0, MaxMushroomAmount);
+        data.GoldMushrooms = Math.Clamp(gold, 0, MaxMushroomAmount);
+        data.RedMushrooms = Math.Clamp(red, 0, MaxMushroomAmount);
+        if ((white, gold, red) != (data.WhiteMushrooms, data.GoldMushrooms, data.RedMushrooms))
+        {
+            Log.Error($"The wallet save holds balances out of 0..{MaxMushroomAmount} ({loaded}); they are read as {data}");
+        }
     }
 
     /// <summary>A balance to redraw: raised after every change, and by the Render methods.</summary>
@@ -50,11 +66,44 @@ public sealed class MushroomManager
         CashierSoundRequested?.Invoke();
     }
 
+    /// <summary>
+    /// A purchase whose record saves the wallet with it (see LevelDataManager.PayAndBuyHint): the balance and the
+    /// sound change now, the file with the purchase.
+    /// </summary>
+    public void SpendWhiteMushroomWithoutSaving(int amount)
+    {
+        data.WhiteMushrooms = Subtract(data.WhiteMushrooms, amount);
+        RenderWhiteMushroom(true);
+        CashierSoundRequested?.Invoke();
+    }
+
+    /// <summary>
+    /// Adds white mushrooms and saves. Mushrooms credited ahead (by a keyword's submission) are shown by this
+    /// call instead of credited twice: the reveal that ends with it only draws what is already stored.
+    /// </summary>
     public void EarnWhiteMushroom(int amount)
     {
-        data.WhiteMushrooms = AddCapped(data.WhiteMushrooms, amount);
+        var ahead = Math.Clamp(amount, 0, CreditedAheadWhiteMushrooms);
+        CreditedAheadWhiteMushrooms -= ahead;
+        if (amount - ahead != 0 || ahead == 0)
+        {
+            data.WhiteMushrooms = AddCapped(data.WhiteMushrooms, amount - ahead);
+            Save();
+        }
         RenderWhiteMushroom(true);
-        Save();
+    }
+
+    /// <summary>White mushrooms in the balance whose reveal has not shown them yet.</summary>
+    public int CreditedAheadWhiteMushrooms { get; private set; }
+
+    /// <summary>
+    /// Adds white mushrooms to the balance without saving or drawing them: the caller saves the balance with the
+    /// record that earned them, and the reveal's <see cref="EarnWhiteMushroom"/> shows them later.
+    /// </summary>
+    public void CreditWhiteMushroomAhead(int amount)
+    {
+        data.WhiteMushrooms = AddCapped(data.WhiteMushrooms, amount);
+        CreditedAheadWhiteMushrooms += Math.Max(0, amount);
     }
 
     public void SpendGoldMushroom(int amount, bool shouldMuteSE)

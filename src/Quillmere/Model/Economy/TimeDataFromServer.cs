@@ -25,7 +25,8 @@ public sealed class TimeDataFromServer
             }
             return data;
         }
-        catch (JsonException)
+        // InvalidOperationException: an "iso" string that is not valid text (a lone surrogate escape, broken UTF-8).
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }
@@ -46,16 +47,18 @@ public sealed class TimeDataFromServer
         {
             return false;
         }
-        DateTimeOffset instant;
-        if (parsed.Kind == DateTimeKind.Unspecified)
+        try
         {
-            instant = new DateTimeOffset(parsed, localZone.GetUtcOffset(parsed));
+            var instant = parsed.Kind == DateTimeKind.Unspecified
+                ? new DateTimeOffset(parsed, localZone.GetUtcOffset(parsed))
+                : new DateTimeOffset(parsed.ToUniversalTime(), TimeSpan.Zero);
+            seconds = instant.ToUnixTimeSeconds();
+            return true;
         }
-        else
+        // A local time at the very ends of the calendar has no UTC instant (0001-01-01 00:00 at UTC+8).
+        catch (ArgumentOutOfRangeException)
         {
-            instant = new DateTimeOffset(parsed.ToUniversalTime(), TimeSpan.Zero);
+            return false;
         }
-        seconds = instant.ToUnixTimeSeconds();
-        return true;
     }
 }

@@ -1,3 +1,4 @@
+using Quillmere.Platform.Log;
 using Quillmere.Saves;
 
 namespace Quillmere.Model.Gifts;
@@ -37,6 +38,22 @@ public class GiftDataManager
         GiftInfoDictionary = new OrderedDictionary<string, GiftData>(StringComparer.Ordinal);
         foreach (var (id, name) in GiftTable)
             GiftInfoDictionary[id] = new GiftData(id, name);
+        DropUnknownGifts();
+    }
+
+    // A hand-edited save may name gifts the table does not hold; the worn one would become a resource path.
+    private void DropUnknownGifts()
+    {
+        var unknown = GiftOwningStatus.GiftStatesDictionary.Keys.Where(id => !GiftInfoDictionary.ContainsKey(id)).ToList();
+        foreach (var id in unknown)
+            GiftOwningStatus.GiftStatesDictionary.Remove(id);
+        if (unknown.Count > 0)
+            Log.Error($"The gift save names {unknown.Count} gift(s) not in the gift table; they are dropped");
+        if (GiftOwningStatus.SelectedGiftID is { } selected && !GiftInfoDictionary.ContainsKey(selected))
+        {
+            Log.Error("The gift save's worn gift is not in the gift table; the turtle wears none");
+            GiftOwningStatus.SelectedGiftID = null;
+        }
     }
 
     public GiftData? RewardOfID(string? id) =>
@@ -44,6 +61,11 @@ public class GiftDataManager
 
     public void UpdateSelectedGift(string? selectedGiftID)
     {
+        if (selectedGiftID is not null && !GiftInfoDictionary.ContainsKey(selectedGiftID))
+        {
+            Log.Error($"Gift \"{selectedGiftID}\" is not in the gift table and cannot be worn");
+            return;
+        }
         GiftOwningStatus.SelectedGiftID = selectedGiftID;
         Save();
     }

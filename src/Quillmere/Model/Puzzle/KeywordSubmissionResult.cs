@@ -20,7 +20,8 @@ public sealed class KeywordSubmissionResult
     /// <summary>The hidden word the player tapped; filled by the game scene only.</summary>
     public readonly List<Word> ClickedWords = [];
 
-    public readonly List<Sentence> ExposedSentences = [];
+    /// <summary>Sentences revealed, in the order revealed.</summary>
+    public readonly OrderedSet<Sentence> ExposedSentences = new();
 
     public readonly List<Hint> TriggeredHints = [];
 
@@ -55,11 +56,23 @@ public sealed class KeywordSubmissionResult
             : KeywordInputHistoryItemType.Hit;
     }
 
-    /// <summary>Replaces the marked positions with those of the words this operation revealed directly, in story order.</summary>
+    /// <summary>
+    /// Most word positions a reveal highlights one by one. A keyword that reveals more (one word in thousands of
+    /// sentences) shows the rest at once: a step a second would last hours, and every step redraws the story.
+    /// </summary>
+    public const int MaxMarkedWords = 60;
+
+    /// <summary>
+    /// Replaces the marked positions with those of the words this operation revealed directly, in story order, at
+    /// most <see cref="MaxMarkedWords"/>.
+    /// </summary>
     public void GenerateMarkWordIndexes(LevelData levelData)
     {
+        var revealedHere = new HashSet<Word>(MatchedWords);
+        revealedHere.UnionWith(SimilarWords.Values);
+        revealedHere.UnionWith(BoughtWords);
         var indexes = new List<LevelWordIndex>();
-        for (var i = 0; i < levelData.Sentences.Length; i++)
+        for (var i = 0; i < levelData.Sentences.Length && indexes.Count < MaxMarkedWords; i++)
         {
             var sentence = levelData.Sentences[i];
             if (sentence.State == SentenceState.Hidden
@@ -67,12 +80,10 @@ public sealed class KeywordSubmissionResult
             {
                 continue;
             }
-            for (var j = 0; j < sentence.Words.Length; j++)
+            for (var j = 0; j < sentence.Words.Length && indexes.Count < MaxMarkedWords; j++)
             {
                 var word = sentence.Words[j];
-                if (word.IsExposed()
-                    && word.ExposureType != WordExposureType.Sentence
-                    && (MatchedWords.Contains(word) || SimilarWords.Values.Contains(word) || BoughtWords.Contains(word)))
+                if (word.IsExposed() && word.ExposureType != WordExposureType.Sentence && revealedHere.Contains(word))
                 {
                     indexes.Add(new LevelWordIndex(i, j));
                 }

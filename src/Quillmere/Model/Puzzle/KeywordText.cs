@@ -12,7 +12,10 @@ public static class KeywordText
     /// <summary>Most UTF-16 code units a keyword keeps, so long combining sequences stay bounded too.</summary>
     public const int MaxLength = 160;
 
-    /// <summary>Removes control characters, line separators, byte-order marks and unpaired surrogates, trims white space and caps the length.</summary>
+    /// <summary>
+    /// Removes control characters, line separators, zero-width characters and unpaired surrogates, trims white space
+    /// and caps the length; a keyword with nothing visible left is empty.
+    /// </summary>
     public static string Clean(string? text)
     {
         if (string.IsNullOrEmpty(text))
@@ -32,16 +35,24 @@ public static class KeywordText
                 }
                 continue;
             }
-            if (char.IsLowSurrogate(c) || char.IsControl(c) || IsInvisibleBreak(c))
+            if (char.IsLowSurrogate(c) || char.IsControl(c) || IsInvisible(c))
             {
                 continue;
             }
             kept.Append(c);
         }
-        return Cap(kept.ToString().Trim());
+        var keyword = Cap(kept.ToString().Trim());
+        // Marks and joiners alone draw nothing: such a keyword would be an invisible history entry.
+        return keyword.Any(IsVisible) ? keyword : "";
     }
 
-    private static bool IsInvisibleBreak(char c) => c is '\u2028' or '\u2029' or '\uFEFF';
+    // Line separators and zero-width characters (format characters such as U+200B, U+2060, U+FEFF, bidi marks);
+    // the zero-width joiner stays, as it holds emoji sequences together.
+    private static bool IsInvisible(char c) =>
+        c is '\u2028' or '\u2029' || (c != '\u200D' && char.GetUnicodeCategory(c) == UnicodeCategory.Format);
+
+    private static bool IsVisible(char c) => char.GetUnicodeCategory(c) is not (UnicodeCategory.Format or UnicodeCategory.NonSpacingMark
+        or UnicodeCategory.EnclosingMark or UnicodeCategory.SpaceSeparator) && !(c >= '\uFE00' && c <= '\uFE0F');
 
     private static string Cap(string text)
     {

@@ -1,4 +1,5 @@
 using Quillmere.Model.Catalogue;
+using Quillmere.Model.Economy;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Resources;
 using Quillmere.Saves;
@@ -17,24 +18,32 @@ public sealed class LevelDataManager
     private readonly SaveFiles _files;
     private readonly ResourceStore _resources;
     private readonly LevelMetadataManager? _catalogue;
+    private readonly MushroomManager? _wallet;
     private LevelData? _levelData;
+    private bool _walletChanged;
 
     /// <summary>Catalogue entry of the current level; changed here when the tutorial advances.</summary>
     public LevelMetadata LevelMetadata;
 
     /// <summary>Plays a level on these services; without a catalogue (engine tests, tools) any level ID of the right shape loads and the tutorial cannot advance.</summary>
+    /// <param name="wallet">
+    /// when given, a keyword's white mushrooms are credited at its submission and saved with the level; the reveal
+    /// that shows them later only draws them (see <see cref="MushroomManager.EarnWhiteMushroom"/>)
+    /// </param>
     public LevelDataManager(
         LevelMetadata levelMetadata,
         LevelStateDataManager states,
         SaveFiles files,
         ResourceStore resources,
-        LevelMetadataManager? catalogue)
+        LevelMetadataManager? catalogue,
+        MushroomManager? wallet = null)
     {
         LevelMetadata = levelMetadata;
         _states = states;
         _files = files;
         _resources = resources;
         _catalogue = catalogue;
+        _wallet = wallet;
     }
 
     /// <summary>The current level; replaced by every load.</summary>
@@ -56,7 +65,7 @@ public sealed class LevelDataManager
         }
         var levelName = LevelIds.LevelName(levelID);
         var resourcePath = LevelsResourceFolder + levelName;
-        var script = _resources.LoadText(resourcePath);
+        var script = LevelMetadata.LoadScript is { } load ? load() : _resources.LoadText(resourcePath);
         if (script is null)
         {
             Log.Error($"Level {levelID} cannot be loaded: its script {resourcePath} is missing");
@@ -89,12 +98,36 @@ public sealed class LevelDataManager
         return true;
     }
 
-    /// <summary>Stores the current level's summary and detail record.</summary>
+    /// <summary>Puts a level parsed afresh from an edited script in place of the current one (live editing), and saves it.</summary>
+    public void ReplaceLevelData(LevelData level)
+    {
+        _levelData = level;
+        SaveLevelState();
+    }
+
+    /// <summary>
+    /// Stores the current level's summary and detail record together, and the wallet with them when a keyword
+    /// has just earned white mushrooms: a kill never leaves one ahead of the others.
+    /// </summary>
     public void SaveLevelState()
     {
         var level = LevelData;
-        _states.SaveLevelState(new LevelStateData(level));
-        LevelDetailedState.Save(level.LevelName, new LevelDetailedState(level), _files, _catalogue);
+        var summaryKept = _states.PutLevelState(new LevelStateData(level));
+        var records = new List<KeyValuePair<string, ISaveRecord>>();
+        if (summaryKept)
+        {
+            records.Add(KeyValuePair.Create<string, ISaveRecord>(LevelStateDatas.FileName, _states.LevelStateDatas));
+        }
+        if (LevelDetailedState.CheckLevelName(level.LevelName, _catalogue))
+        {
+            records.Add(KeyValuePair.Create<string, ISaveRecord>(level.LevelName, new LevelDetailedState(level)));
+        }
+        if (_wallet is { } wallet && _walletChanged)
+        {
+            records.Add(KeyValuePair.Create<string, ISaveRecord>(MushroomData.FileName, wallet.data));
+        }
+        _walletChanged = false;
+        _files.SaveTogether(records);
     }
 
     /// <summary>Whether the current level is one of the tutorial levels.</summary>
@@ -160,6 +193,15 @@ public sealed class LevelDataManager
         ExposeWordsByKeyword(cleaned, WordExposureType.Keyword, result);
         TriggerHintByKeyword(cleaned, result);
         AppendKeywordToInputHistory(cleaned, result);
+        if (!LevelMetadata.PaysRewards)
+        {
+            result.WhiteMushroomGain = 0;
+        }
+        if (_wallet is { } wallet && result.WhiteMushroomGain > 0)
+        {
+            wallet.CreditWhiteMushroomAhead(result.WhiteMushroomGain);
+            _walletChanged = true;
+        }
         SaveLevelState();
         return result;
     }
@@ -202,11 +244,7 @@ public sealed class LevelDataManager
     public KeywordSubmissionResult BuyWord(Word word)
     {
         var level = LevelData;
-        if (!level.Words.TryGetValue(word.Text, out var own) || !ReferenceEquals(own, word) || word.IsExposed())
-        {
-            throw new InvalidOperationException(
-                $"BuyWord takes a hidden word of the loaded level; \"{word.Text}\" is not one. Check IsExposed before charging.");
-        }
+        CheckBuyableWord(word);
         var result = new KeywordSubmissionResult(word.Text);
         result.BoughtWords.Add(word);
         level.BoughtWords.Add(word);
@@ -215,6 +253,47 @@ public sealed class LevelDataManager
         TriggerHintByKeyword(word.Text, result);
         SaveLevelState();
         return result;
+    }
+
+    /// <summary>
+    /// Charges <paramref name="price"/> white mushrooms and triggers the first buyable hint in one save, so that a
+    /// kill cannot keep the payment without the hint. Null, with nothing charged, when the wallet cannot pay or no
+    /// hint is left. Needs the wallet given at construction.
+    /// </summary>
+    public Hint? PayAndBuyHint(int price) =>
+        LevelData.BuyableHints().Count > 0 && Charge(price) ? BuyHint() : null;
+
+    /// <summary>Charges the price and reveals the first buyable picture in one save; -1, nothing charged, when it cannot.</summary>
+    public int PayAndBuyPicture(int price) =>
+        BuyablePictureIndexes().Count > 0 && Charge(price) ? BuyPicture() : -1;
+
+    /// <summary>Charges the word's cost and reveals it in one save; null, nothing charged, when the wallet cannot pay.</summary>
+    public KeywordSubmissionResult? PayAndBuyWord(Word word)
+    {
+        CheckBuyableWord(word);
+        return Charge(word.Rating.Cost) ? BuyWord(word) : null;
+    }
+
+    // The charge is saved by the purchase's own SaveLevelState, together with the level.
+    private bool Charge(int price)
+    {
+        var wallet = _wallet ?? throw new InvalidOperationException("Paying in the level needs the wallet: pass it to the LevelDataManager.");
+        if (price < 0 || wallet.WhiteMushrooms() < price)
+        {
+            return false;
+        }
+        wallet.SpendWhiteMushroomWithoutSaving(price);
+        _walletChanged = true;
+        return true;
+    }
+
+    private void CheckBuyableWord(Word word)
+    {
+        if (!LevelData.Words.TryGetValue(word.Text, out var own) || !ReferenceEquals(own, word) || word.IsExposed())
+        {
+            throw new InvalidOperationException(
+                $"BuyWord takes a hidden word of the loaded level; \"{word.Text}\" is not one. Check IsExposed before charging.");
+        }
     }
 
     /// <summary>Picture slots of this level, ascending, that can still be bought.</summary>

@@ -55,7 +55,8 @@ public sealed class LevelDetailedState : ISaveRecord
     public static LevelDetailedState? Load(string levelName, SaveFiles files, LevelMetadataManager? catalogue = null) =>
         CheckLevelName(levelName, catalogue) ? FileManager.LoadRecord(levelName, Read, files) : null;
 
-    private static bool CheckLevelName(string levelName, LevelMetadataManager? catalogue)
+    /// <summary>Whether a level's detail record may be saved under its name; a refused name is logged.</summary>
+    public static bool CheckLevelName(string levelName, LevelMetadataManager? catalogue)
     {
         if (LevelIds.LevelIDOfName(levelName, catalogue) != null)
         {
@@ -103,6 +104,8 @@ public sealed class LevelDetailedState : ISaveRecord
         }
         record.KeywordInputHistory = JsonRecordReading.ReadArray(
             element.Member(Members.KeywordInputHistory), KeywordInputHistoryItem.Read, Members.KeywordInputHistory);
+        // A history saved before it was capped shrinks at its first load.
+        RevealEngine.CapHistory(record.KeywordInputHistory);
         return record;
     }
 

@@ -30,13 +30,25 @@ public sealed class LevelStateDataManager
     /// <summary>Stores the summary under its level ID, replacing any earlier one, and rewrites the summary file.</summary>
     public void SaveLevelState(LevelStateData state)
     {
+        if (PutLevelState(state))
+        {
+            FileManager.Save(LevelStateDatas, _files);
+        }
+    }
+
+    /// <summary>
+    /// Stores the summary under its level ID without writing the file; false (logged) without a level ID.
+    /// The caller saves <see cref="LevelStateDatas"/> together with the records it must agree with.
+    /// </summary>
+    public bool PutLevelState(LevelStateData state)
+    {
         if (string.IsNullOrEmpty(state.LevelID))
         {
             Log.Error("A level summary without a level ID was not saved");
-            return;
+            return false;
         }
         LevelStateDatas.LevelStateDataDictionary[state.LevelID] = state;
-        FileManager.Save(LevelStateDatas, _files);
+        return true;
     }
 
     /// <summary>Finished and shown levels of a collection; hidden levels are neither shown nor counted.</summary>
@@ -58,5 +70,12 @@ public sealed class LevelStateDataManager
     /// <summary>The level last entered, kept in the settings store; null when none.</summary>
     public static string? RecentPlayedLevel() => PlayerPrefManager.RecentPlayedLevel();
 
-    public static void SaveRecentPlayedLevel(string levelID) => PlayerPrefManager.SaveRecentPlayedLevel(levelID);
+    /// <summary>Remembers the level for the cover's continue button; a player's own level is not remembered, since the cover can only continue catalogue levels.</summary>
+    public static void SaveRecentPlayedLevel(string levelID)
+    {
+        if (!CustomLevelIds.IsCustom(levelID))
+        {
+            PlayerPrefManager.SaveRecentPlayedLevel(levelID);
+        }
+    }
 }

@@ -6,6 +6,13 @@ public static class RevealEngine
     /// <summary>New keywords needed per trivial picture; the first comes with twice as many.</summary>
     public const int KeywordsPerTrivialPicture = 5;
 
+    /// <summary>
+    /// Most keywords a level's history keeps, newest first; older ones are forgotten. The trivial pictures only count
+    /// keywords up to (slots + 1) × <see cref="KeywordsPerTrivialPicture"/> (55 for ten slots), far below this,
+    /// so every picture a longer history would earn is earned already.
+    /// </summary>
+    public const int MaxHistoryLength = 300;
+
     /// <summary>Reveals, in dictionary order, every hidden word the keyword matches or resembles.</summary>
     public static void ExposeWordsByKeyword(LevelData levelData, string keyword, WordExposureType exposureType, KeywordSubmissionResult result)
     {
@@ -116,6 +123,7 @@ public static class RevealEngine
             return;
         }
         history.Insert(0, new KeywordInputHistoryItem(keyword, result.EffectType()));
+        CapHistory(history);
         if (result.RevealedPictures.Count > 0)
         {
             return;
@@ -125,6 +133,15 @@ public static class RevealEngine
         {
             result.RevealedPictures.Add(slot);
             levelData.PictureStates[slot] = PictureState.Show;
+        }
+    }
+
+    /// <summary>Forgets the oldest keywords beyond <see cref="MaxHistoryLength"/>.</summary>
+    public static void CapHistory(List<KeywordInputHistoryItem> history)
+    {
+        if (history.Count > MaxHistoryLength)
+        {
+            history.RemoveRange(MaxHistoryLength, history.Count - MaxHistoryLength);
         }
     }
 

@@ -55,6 +55,7 @@ public class UndergroundDataManager
         if (saved != null)
         {
             StoryState = saved;
+            DropUnknownChapters();
             return;
         }
 
@@ -65,6 +66,37 @@ public class UndergroundDataManager
         }
         SaveStoryState();
     }
+
+    // A hand-edited or older save may name chapters the index does not hold: they must not become resource paths.
+    private void DropUnknownChapters()
+    {
+        var unknown = StoryState.ChapterStates.Keys.Where(id => !ChapterMetadatas.ContainsKey(id)).ToList();
+        foreach (var id in unknown)
+        {
+            StoryState.ChapterStates.Remove(id);
+        }
+        if (unknown.Count > 0)
+        {
+            Log.Error($"The underground save names {unknown.Count} chapter(s) not in the chapter index; their states are dropped");
+        }
+        if (!ChapterMetadatas.ContainsKey(StoryState.CurrentChapterID))
+        {
+            var first = ChapterMetadatas.ContainsKey(UndergroundState.FirstChapterID) || ChapterIDs.Count == 0
+                ? UndergroundState.FirstChapterID
+                : ChapterIDs[0];
+            Log.Error($"The underground save's current chapter \"{Printable(StoryState.CurrentChapterID)}\" is not in the chapter index; the story opens at {first}");
+            StoryState.CurrentChapterID = first;
+        }
+        var maxLayer = Math.Max(0, Layers.Count - 1);
+        if (StoryState.CurrentUnlockedMaxLayer < 0 || StoryState.CurrentUnlockedMaxLayer > maxLayer)
+        {
+            Log.Error($"The underground save's unlocked layer {StoryState.CurrentUnlockedMaxLayer} does not exist; it is read as {Math.Clamp(StoryState.CurrentUnlockedMaxLayer, 0, maxLayer)}");
+            StoryState.CurrentUnlockedMaxLayer = Math.Clamp(StoryState.CurrentUnlockedMaxLayer, 0, maxLayer);
+        }
+    }
+
+    // An ID from a save file is quoted in a log line: keep it short.
+    private static string Printable(string id) => id.Length <= 40 ? id : id[..40] + "…";
 
     public void LoadKeywords()
     {
@@ -128,10 +160,19 @@ public class UndergroundDataManager
                 Log.Error($"{LinksPath}:{number}: link \"{word}\" joins a chapter that is not in the chapter index");
                 continue;
             }
+            // Two links on one word, or on words inside each other, cannot both show: the first line keeps it.
+            if ((Clash(linksOfA, word) ?? Clash(linksOfB, word)) is { } other)
+            {
+                Log.Error($"{LinksPath}:{number}: link \"{word}\" repeats or overlaps link \"{other}\" of the same chapter; it is skipped");
+                continue;
+            }
             linksOfB.Add(new UndergroundLink(word, a));
             linksOfA.Add(new UndergroundLink(word, b));
         }
     }
+
+    private static string? Clash(List<UndergroundLink> links, string word) =>
+        links.FirstOrDefault(link => link.Text.Contains(word, StringComparison.Ordinal) || word.Contains(link.Text, StringComparison.Ordinal))?.Text;
 
     /// <summary>A new chapter object holding the chapter's text; empty (and logged) when the text is missing.</summary>
     public UndergroundChapter LoadChapterDetail(string chapterID)

@@ -21,6 +21,8 @@ public class GameHost
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<Canvas> _screenCanvases = new();
     private readonly DrawList _drawList = new();
+    private readonly List<DrawCommand> _lastPresented = new();
+    private bool _redrawRequested = true;
     private readonly List<Canvas> _canvasOrder = new();
     private readonly List<Node> _frameNodes = new();
     private readonly List<Behaviour> _frameBehaviours = new();
@@ -92,10 +94,20 @@ public class GameHost
     /// <summary>The commands of the last <see cref="Draw"/>.</summary>
     public DrawList DrawList => _drawList;
 
+    /// <summary>
+    /// Whether the last <see cref="Draw"/> differs from the one before it (or a redraw was asked for). A window host
+    /// presents only such frames: a still screen then costs no GPU work and no present.
+    /// </summary>
+    public bool FrameChanged { get; private set; } = true;
+
+    /// <summary>Marks the next frame as changed whatever it draws: the window was resized, exposed or refocused.</summary>
+    public void RequestRedraw() => _redrawRequested = true;
+
     public void SetWindowSize(Vector2 size)
     {
         _windowSize = Vector2.Max(size, Vector2.One);
         Node.Touch();
+        RequestRedraw();
     }
 
     /// <summary>Runs the game's bootstrap: it registers screens and loads the first one.</summary>
@@ -113,6 +125,31 @@ public class GameHost
     /// cancel the handle to drop it. A behaviour's own <see cref="Behaviour.Schedule"/> also dies with the behaviour.
     /// </summary>
     public ScheduledCall Schedule(float seconds, Action action) => Routines.Schedule(seconds, action, null);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> off the frame loop (it must touch no nodes) and hands its result to
+    /// <paramref name="done"/>, or its exception to <paramref name="failed"/>, at the start of a later frame.
+    /// </summary>
+    public void RunInBackground<T>(Func<T> work, Action<T> done, Action<Exception> failed)
+    {
+        StartBackground(() =>
+        {
+            T result;
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                Post(() => failed(e));
+                return;
+            }
+            Post(() => done(result));
+        });
+    }
+
+    /// <summary>Starts background work: on the thread pool here; a headless host runs it at once, for repeatable tests.</summary>
+    protected virtual void StartBackground(Action work) => ThreadPool.UnsafeQueueUserWorkItem(_ => work(), null);
 
     public void Quit()
     {
@@ -163,6 +200,7 @@ public class GameHost
         if (HasFocus == focused)
             return;
         HasFocus = focused;
+        RequestRedraw();
         MakeCurrent();
         foreach (var behaviour in CollectBehaviours())
             Guard(() => behaviour.RunFocus(focused), behaviour);
@@ -203,6 +241,11 @@ public class GameHost
         var canvases = Canvases();
         for (var i = 0; i < canvases.Count; i++)
             Renderer.Render(canvases[i], _drawList, ReportError);
+        // Comparing commands is far cheaper than replaying and presenting them, and it misses nothing that shows.
+        FrameChanged = _redrawRequested || !_drawList.SameAs(_lastPresented);
+        _redrawRequested = false;
+        if (FrameChanged)
+            _drawList.CopyTo(_lastPresented);
         return _drawList;
     }
 

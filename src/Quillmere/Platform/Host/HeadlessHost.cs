@@ -16,6 +16,9 @@ public sealed class HeadlessHost : GameHost
         Random = new Platform.GameRandom(seed);
     }
 
+    /// <summary>Background work runs inline, its outcome still arriving on the next frame: tests see a fixed order.</summary>
+    protected override void StartBackground(Action work) => work();
+
     /// <summary>Runs one frame.</summary>
     public void Frame() => RunFrame(FrameTime);
 

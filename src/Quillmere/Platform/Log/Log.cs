@@ -168,7 +168,9 @@ public static class Log
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
+                // A full disk: the log carries on on stderr only, and the game with it.
                 CloseFileLocked();
+                WriteStandardError(LogLevel.Error, $"Log file stopped: {e.Message}");
             }
         }
     }
@@ -196,7 +198,14 @@ public static class Log
 
     private static void CloseFileLocked(bool keepPath = false)
     {
-        _file?.Dispose();
+        try
+        {
+            // Disposing flushes what is buffered, which fails again on a full disk.
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+        }
         _file = null;
         if (!keepPath)
         {

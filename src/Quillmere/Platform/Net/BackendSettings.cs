@@ -126,10 +126,12 @@ public sealed class BackendSettings
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // InvalidOperationException: a string that is not valid UTF-16 (a lone surrogate escape) or not UTF-8.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             // The exception text could quote the file, which holds the token: name the problem only.
             Log.Error($"{FileName} ignored: it could not be read as JSON ({e.GetType().Name})");
+            values.Clear();
         }
 
         return values;

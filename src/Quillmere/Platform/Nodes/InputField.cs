@@ -10,7 +10,8 @@ namespace Quillmere.Platform.Nodes;
 /// <summary>
 /// A one-line text field: tap to focus, then typed text and input-method commits insert at the caret; Backspace,
 /// Delete, arrows, Home and End edit by whole characters (surrogate pairs and combined marks stay together);
-/// Enter submits; Ctrl+V pastes. <see cref="CharacterLimit"/> counts characters as the player sees them. The text is
+/// Enter submits; Ctrl+V pastes. <see cref="CharacterLimit"/> counts characters as the player sees them,
+/// <see cref="LengthLimit"/> the code units that make them. The text is
 /// shown through <see cref="TextLabel"/> as plain text: what a player types is never markup.
 /// </summary>
 public class InputField : Image
@@ -79,6 +80,15 @@ public class InputField : Image
     /// <summary>Most characters the field holds; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>The default of <see cref="LengthLimit"/>: far more than any line the game asks for.</summary>
+    public const int DefaultLengthLimit = 256;
+
+    /// <summary>
+    /// Most UTF-16 code units the field holds, whatever <see cref="CharacterLimit"/> says: one character can carry
+    /// any number of combining marks, and a pasted million of them would stall every frame. 0 for no limit.
+    /// </summary>
+    public int LengthLimit { get; set; } = DefaultLengthLimit;
+
     public bool Interactable { get; set; } = true;
 
     /// <summary>Caret position as a UTF-16 index, always on a character boundary.</summary>
@@ -130,7 +140,11 @@ public class InputField : Image
     /// <summary>Inserts text at the caret as typing would: control characters are dropped, the limit is kept.</summary>
     public void Insert(string text)
     {
-        var clean = Sanitize(text);
+        var units = LengthLimit > 0 ? LengthLimit - _text.Length : int.MaxValue;
+        if (units <= 0)
+            return;
+        // Cut before any scan, so the work done for a huge paste is bounded by the limit, not by the paste.
+        var clean = Sanitize(text.Length > units ? text[..units] : text);
         if (clean.Length == 0)
             return;
         if (CharacterLimit > 0)
@@ -307,7 +321,8 @@ public class InputField : Image
 
     private void SetText(string? value, bool notify)
     {
-        var clean = Sanitize(value ?? "");
+        value ??= "";
+        var clean = Sanitize(LengthLimit > 0 && value.Length > LengthLimit ? value[..LengthLimit] : value);
         if (CharacterLimit > 0)
             clean = TakeElements(clean, CharacterLimit);
         if (clean == _text)

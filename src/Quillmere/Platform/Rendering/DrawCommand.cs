@@ -17,6 +17,9 @@ public readonly struct DrawCommand
     /// <summary>The texture of a quad, or null for a plain coloured quad.</summary>
     public Texture? Texture { get; init; }
 
+    /// <summary>The texture's <see cref="Resources.Texture.Version"/> when the quad was added: new pixels are a change.</summary>
+    public int TextureVersion { get; init; }
+
     /// <summary>Source rectangle in texture pixels (origin top-left); ignored without a texture.</summary>
     public RectF Source { get; init; }
 
@@ -39,6 +42,15 @@ public readonly struct DrawCommand
 
     /// <summary>Clip rectangle of a push, in window pixels, already intersected with the enclosing clip.</summary>
     public RectF Clip { get; init; }
+
+    /// <summary>Whether both would draw the same pixels: same kind, geometry, colour, texture (and its version) and glyph.</summary>
+    public static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind
+        && a.TopLeft == b.TopLeft && a.TopRight == b.TopRight && a.BottomRight == b.BottomRight && a.BottomLeft == b.BottomLeft
+        && ReferenceEquals(a.Texture, b.Texture) && a.TextureVersion == b.TextureVersion
+        && a.Source.Equals(b.Source) && a.Color.Equals(b.Color)
+        && string.Equals(a.Font, b.Font, StringComparison.Ordinal) && a.PixelSize == b.PixelSize && a.Codepoint == b.Codepoint
+        && a.Position == b.Position && a.Rotation == b.Rotation && a.Clip.Equals(b.Clip);
 
     /// <summary>Axis-aligned bounds of a quad's corners.</summary>
     public RectF Bounds => RectF.Bounds(TopLeft, TopRight, BottomLeft, BottomRight);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillmere.Platform.Resources;
 
 namespace Quillmere.Platform.Rendering;
@@ -23,6 +24,28 @@ public sealed class DrawList
 
     /// <summary>The clip rectangle in force, or null when nothing clips.</summary>
     public RectF? CurrentClip => _clips.Count > 0 ? _clips.Peek() : null;
+
+    /// <summary>Whether this list draws exactly what <paramref name="other"/> does, command for command.</summary>
+    public bool SameAs(List<DrawCommand> other)
+    {
+        if (other.Count != _commands.Count)
+            return false;
+        var mine = CollectionsMarshal.AsSpan(_commands);
+        var theirs = CollectionsMarshal.AsSpan(other);
+        for (var i = 0; i < mine.Length; i++)
+        {
+            if (!DrawCommand.Same(mine[i], theirs[i]))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Copies the commands into <paramref name="into"/> (cleared first), to compare a later frame with.</summary>
+    public void CopyTo(List<DrawCommand> into)
+    {
+        into.Clear();
+        into.AddRange(_commands);
+    }
 
     public void Clear()
     {
@@ -57,6 +80,7 @@ public sealed class DrawList
             BottomLeft = bottomLeft,
             Color = color,
             Texture = texture,
+            TextureVersion = texture?.Version ?? 0,
             Source = source,
         });
     }

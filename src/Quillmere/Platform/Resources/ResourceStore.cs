@@ -97,8 +97,19 @@ public sealed class ResourceStore
         return file != null && File.Exists(file);
     }
 
-    /// <summary>The texture "PATH.png", decoded once and cached (shared: clone it before writing pixels).</summary>
+    /// <summary>
+    /// The texture "PATH.png", decoded once and cached (shared: clone it before writing pixels). Safe to call from
+    /// a worker thread, as share pictures are composed on one.
+    /// </summary>
     public Texture? LoadTexture(string path)
+    {
+        lock (_textures)
+        {
+            return LoadTextureLocked(path);
+        }
+    }
+
+    private Texture? LoadTextureLocked(string path)
     {
         if (_textures.TryGetValue(path, out var cached))
         {
@@ -109,7 +120,8 @@ public sealed class ResourceStore
         {
             return null;
         }
-        var texture = Texture.Decode(bytes, path);
+        var file = FileOf(path, TextureExtension)!;
+        var texture = Texture.Decode(bytes, path, () => ReadAgain(file));
         if (texture == null)
         {
             ReportOnce(path, $"Resource {path} is not a readable image");
@@ -202,9 +214,26 @@ public sealed class ResourceStore
         return full;
     }
 
+    private static byte[]? ReadAgain(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private void ReportOnce(string key, string message)
     {
-        if (_reported.Add(key))
+        bool first;
+        lock (_reported)
+        {
+            first = _reported.Add(key);
+        }
+        if (first)
         {
             Log.Log.Error(message);
         }

@@ -10,6 +10,12 @@ public static class AtomicFile
 
     private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>
+    /// Runs before every rename of the code flow that set it, with the target's path; a crash test ends its child
+    /// process here.
+    /// </summary>
+    internal static readonly AsyncLocal<Action<string>?> BeforeRename = new();
+
     public static void WriteAllBytes(string path, byte[] data) => WriteAllBytes(path, data.AsSpan());
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
@@ -21,6 +27,7 @@ public static class AtomicFile
             // The rename below is only safe once the new bytes are on the disk, not just in the page cache.
             stream.Flush(flushToDisk: true);
         }
+        BeforeRename.Value?.Invoke(path);
         File.Move(temporary, path, overwrite: true);
     }
 

@@ -13,6 +13,7 @@ public sealed class SettingsStore
     private SettingsStore(string filePath)
     {
         FilePath = filePath;
+        Health = new SaveHealth(System.IO.Path.GetDirectoryName(filePath) ?? filePath);
     }
 
     /// <summary>
@@ -36,6 +37,9 @@ public sealed class SettingsStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>Whether writing the settings file works; failures are logged and announced through it.</summary>
+    public SaveHealth Health { get; }
 
     /// <summary>Reads the settings file of the folder. An unreadable file is kept aside and the store starts empty.</summary>
     public static SettingsStore Open(string folder)
@@ -87,10 +91,11 @@ public sealed class SettingsStore
         try
         {
             AtomicFile.WriteAllBytes(FilePath, Serialize());
+            Health.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Log.Error($"Could not save settings to {FilePath}: {e.Message}");
+            Health.Failed(FileName, e);
         }
     }
 

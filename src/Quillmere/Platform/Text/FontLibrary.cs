@@ -36,7 +36,7 @@ public sealed class FontLibrary
             if (_current is null)
             {
                 _current = Locate(ResourceStore.DefaultRoot);
-                Log.Info($"Fonts: {string.Join(", ", _current.Default.Faces.Select(face => face.Key))}");
+                Log.Info($"Fonts: {string.Join(", ", _current.Default.LoadedFaces.Select(face => face.Key))}");
             }
             return _current;
         }
@@ -79,7 +79,8 @@ public sealed class FontLibrary
     /// <summary>
     /// Builds the library from candidate files: the first content font with Chinese characters is the primary
     /// face, else the first system candidate that has them; the rest of the content fonts, a system Chinese face
-    /// and a Latin face follow as fallbacks. Unreadable files and collections are passed over.
+    /// and a Latin face follow as fallbacks. Unreadable files and collections are passed over. With a content
+    /// primary the system candidates are read only when a character the content fonts lack is first drawn.
     /// </summary>
     /// <exception cref="FontNotFoundException">No candidate is a readable .ttf with Chinese characters.</exception>
     public static FontLibrary Locate(IEnumerable<string> contentFonts, IEnumerable<string> chineseCandidates,
@@ -87,21 +88,32 @@ public sealed class FontLibrary
     {
         var content = contentFonts.Select(path => TryLoad(path, reportFailure: true)).OfType<FontFace>().ToList();
         var contentPrimary = content.FirstOrDefault(face => face.HasGlyph(ChineseProbe));
-        var systemChinese = FirstWith(chineseCandidates, ChineseProbe);
-        var primary = contentPrimary ?? systemChinese ?? throw new FontNotFoundException(
+        if (contentPrimary is not null)
+        {
+            var others = content.Where(face => face != contentPrimary).ToList();
+            return new FontLibrary(new FontSet(contentPrimary, others,
+                () => SystemFallbacks(contentPrimary, others, chineseCandidates, latinCandidates)));
+        }
+
+        var primary = FirstWith(chineseCandidates, ChineseProbe) ?? throw new FontNotFoundException(
             "No Chinese TrueType font was found. Put a .ttf into content/Fonts, or install one: " +
             "apt-get install fonts-droid-fallback (or fonts-lxgw-wenkai).");
+        return new FontLibrary(new FontSet(primary, [.. content, .. SystemFallbacks(primary, content, [], latinCandidates)]));
+    }
 
-        var fallbacks = new List<FontFace>(content.Where(face => face != primary));
-        if (systemChinese is not null)
-            fallbacks.Add(systemChinese);
-        if (!primary.HasGlyph(LatinProbe) && fallbacks.All(face => !face.HasGlyph(LatinProbe)))
-        {
-            var latin = FirstWith(latinCandidates, LatinProbe);
-            if (latin is not null)
-                fallbacks.Add(latin);
-        }
-        return new FontLibrary(new FontSet(primary, fallbacks));
+    /// <summary>A system Chinese face, and a Latin face when no face so far has Latin letters.</summary>
+    private static List<FontFace> SystemFallbacks(FontFace primary, IReadOnlyList<FontFace> others,
+        IEnumerable<string> chineseCandidates, IEnumerable<string> latinCandidates)
+    {
+        var found = new List<FontFace>();
+        if (FirstWith(chineseCandidates, ChineseProbe) is { } chinese)
+            found.Add(chinese);
+        if (!primary.HasGlyph(LatinProbe) && others.Concat(found).All(face => !face.HasGlyph(LatinProbe))
+            && FirstWith(latinCandidates, LatinProbe) is { } latin)
+            found.Add(latin);
+        if (found.Count > 0)
+            Log.Info($"Fallback fonts: {string.Join(", ", found.Select(face => face.Key))}");
+        return found;
     }
 
     /// <summary>The .ttf files of content/Fonts, in name order; none when the folder is missing.</summary>

@@ -79,6 +79,12 @@ public class Label : Node, ITextContent, IColored
     /// <summary>A vertical colour gradient multiplied into the text, or null.</summary>
     public TextGradient? Gradient { get; set; }
 
+    /// <summary>
+    /// The colour of strike lines, or null for the text's own. In the text's grey a line through the middle of 人
+    /// reads as the stroke of 大; in another colour it reads as crossed out.
+    /// </summary>
+    public Color? StrikeColor { get; set; }
+
     /// <summary>The sprite sheet of <c>&lt;sprite=N&gt;</c>: entry N draws sprite N; a missing entry draws nothing.</summary>
     public IReadOnlyList<Sprite?> Sprites
     {

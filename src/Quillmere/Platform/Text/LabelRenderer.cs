@@ -23,64 +23,111 @@ internal static class LabelRenderer
         var topLeft = label.BoxTopLeft;
         var scale = Vector2.TransformNormal(Vector2.UnitX, matrix).Length();
         var rotation = MathF.Atan2(matrix.M12, matrix.M11);
+        var clipped = list.CurrentClip is not null && rotation == 0f;
+        var (shownLeft, shownRight) = ShownColumns(list, matrix, rotation);
 
-        var shownLines = ShownLines(layout, list, matrix, topLeft, rotation);
-
-        DrawHighlights(label, layout, visible, list, matrix, topLeft);
-        for (var i = 0; i < visible; i++)
+        if (layout.HasHighlights)
+            DrawHighlights(label, layout, visible, list, matrix, topLeft);
+        var characters = layout.CharacterSpan;
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
-            var character = layout.Characters[i];
-            if (!character.IsVisible || (shownLines is not null && !shownLines[character.Line]))
+            var line = lines[l];
+            if (line.FirstCharacter >= visible)
+                break;
+            if (clipped && !LineShown(line, list.CurrentClip!.Value, matrix, topLeft))
                 continue;
-            var color = ColorOf(label, layout, i);
-            if (color.A <= 0f)
-                continue;
-            var offset = label.OffsetOverride(i);
-            var left = topLeft.X + character.Left + offset.X;
-            var top = topLeft.Y - character.Top + offset.Y;
-            var bottom = topLeft.Y - character.Bottom + offset.Y;
-            if (character.IsSprite)
+            var end = Math.Min(line.FirstCharacter + line.CharacterCount, visible);
+            // Ink past a glyph's cell and an effect's offset stay within twice the line's height.
+            var margin = 2f * line.Height;
+            var first = FirstReaching(characters, line.FirstCharacter, end, shownLeft - topLeft.X - margin);
+            for (var i = first; i < end; i++)
             {
-                if (label.SpriteFor(character) is not { } sprite)
-                    continue;
-                var source = new RectF(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
-                list.AddQuad(matrix, new RectF(left, bottom, character.Advance, top - bottom), Tint(label, i, color, 0.5f),
-                    sprite.Texture, source);
-                continue;
+                ref readonly var character = ref characters[i];
+                // Characters run left to right along a line: past the viewport's right edge, none of the rest shows.
+                if (topLeft.X + character.Left > shownRight + margin)
+                    break;
+                DrawCharacter(label, layout, list, character, i, matrix, topLeft, scale, rotation);
             }
-            var origin = Vector2.Transform(new Vector2(left, topLeft.Y - character.Origin.Y + offset.Y), matrix);
-            var pixelSize = character.PixelSize * scale;
-            if (label.Gradient is not null && label.ColorOverride(i) is null && rotation == 0f)
-            {
-                var windowTop = Vector2.Transform(new Vector2(left, top), matrix);
-                var windowBottom = Vector2.Transform(new Vector2(left + character.Advance, bottom), matrix);
-                var cell = RectF.FromMinMax(Vector2.Min(windowTop, windowBottom), Vector2.Max(windowTop, windowBottom));
-                DrawGradientGlyph(label, list, character, origin, cell, pixelSize, color);
-                continue;
-            }
-            list.AddGlyph(character.Face.Key, pixelSize, character.Codepoint, origin, Tint(label, i, color, 0.5f), rotation);
         }
-        DrawStrikes(label, layout, visible, list, matrix, topLeft);
+        if (layout.HasStrikes)
+            DrawStrikes(label, layout, visible, list, matrix, topLeft);
+    }
+
+    /// <summary>The first character of [start, end) whose cell reaches <paramref name="left"/> (box x), by bisection.</summary>
+    private static int FirstReaching(ReadOnlySpan<TextCharacterInfo> characters, int start, int end, float left)
+    {
+        if (float.IsNegativeInfinity(left))
+            return start;
+        var (low, high) = (start, end);
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (characters[middle].Right < left)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
+    }
+
+    private static void DrawCharacter(Label label, TextLayout layout, DrawList list, in TextCharacterInfo character, int i,
+        Matrix3x2 matrix, Vector2 topLeft, float scale, float rotation)
+    {
+        if (!character.IsVisible)
+            return;
+        var color = ColorOf(label, layout, i);
+        if (color.A <= 0f)
+            return;
+        var offset = label.OffsetOverride(i);
+        var left = topLeft.X + character.Left + offset.X;
+        var top = topLeft.Y - character.Top + offset.Y;
+        var bottom = topLeft.Y - character.Bottom + offset.Y;
+        if (character.IsSprite)
+        {
+            if (label.SpriteFor(character) is not { } sprite)
+                return;
+            var source = new RectF(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
+            list.AddQuad(matrix, new RectF(left, bottom, character.Advance, top - bottom), Tint(label, i, color, 0.5f),
+                sprite.Texture, source);
+            return;
+        }
+        var origin = Vector2.Transform(new Vector2(left, topLeft.Y - character.Origin.Y + offset.Y), matrix);
+        var pixelSize = character.PixelSize * scale;
+        if (label.Gradient is not null && label.ColorOverride(i) is null && rotation == 0f)
+        {
+            var windowTop = Vector2.Transform(new Vector2(left, top), matrix);
+            var windowBottom = Vector2.Transform(new Vector2(left + character.Advance, bottom), matrix);
+            var cell = RectF.FromMinMax(Vector2.Min(windowTop, windowBottom), Vector2.Max(windowTop, windowBottom));
+            DrawGradientGlyph(label, list, character, origin, cell, pixelSize, color);
+            return;
+        }
+        list.AddGlyph(character.Face.Key, pixelSize, character.Codepoint, origin, Tint(label, i, color, 0.5f), rotation);
     }
 
     /// <summary>
-    /// Which lines reach into the clip rectangle (a scroll view's viewport), or null to draw all; a long story
-    /// then sends only the glyphs on screen. Offsets of effects are small, so a line's margin covers them.
+    /// Whether a line reaches into the clip rectangle (a scroll view's viewport); a long story then sends only the
+    /// glyphs on screen. Offsets of effects are small, so a line's height as margin covers them.
     /// </summary>
-    private static bool[]? ShownLines(TextLayout layout, DrawList list, Matrix3x2 matrix, Vector2 topLeft, float rotation)
+    private static bool LineShown(in TextLineInfo line, RectF clip, Matrix3x2 matrix, Vector2 topLeft)
     {
-        if (list.CurrentClip is not { } clip || rotation != 0f)
-            return null;
-        var shown = new bool[layout.Lines.Count];
-        for (var l = 0; l < shown.Length; l++)
-        {
-            var line = layout.Lines[l];
-            var margin = line.Height;
-            var top = Vector2.Transform(new Vector2(0f, topLeft.Y - line.Top + margin), matrix).Y;
-            var bottom = Vector2.Transform(new Vector2(0f, topLeft.Y - line.Bottom - margin), matrix).Y;
-            shown[l] = Math.Max(top, bottom) >= clip.YMin && Math.Min(top, bottom) <= clip.YMax;
-        }
-        return shown;
+        var margin = line.Height;
+        var top = Vector2.Transform(new Vector2(0f, topLeft.Y - line.Top + margin), matrix).Y;
+        var bottom = Vector2.Transform(new Vector2(0f, topLeft.Y - line.Bottom - margin), matrix).Y;
+        return Math.Max(top, bottom) >= clip.YMin && Math.Min(top, bottom) <= clip.YMax;
+    }
+
+    /// <summary>
+    /// The stretch of local x the clip rectangle shows, or everything: a one-line history in a horizontal scroll
+    /// view then sends only the glyphs in its viewport, however long it grows.
+    /// </summary>
+    private static (float Left, float Right) ShownColumns(DrawList list, Matrix3x2 matrix, float rotation)
+    {
+        if (list.CurrentClip is not { } clip || rotation != 0f || matrix.M11 == 0f)
+            return (float.NegativeInfinity, float.PositiveInfinity);
+        var a = (clip.XMin - matrix.M31) / matrix.M11;
+        var b = (clip.XMax - matrix.M31) / matrix.M11;
+        return (Math.Min(a, b), Math.Max(a, b));
     }
 
     /// <summary>The drawn colour before any gradient: tag or label colour and the label's alpha, or an effect's override.</summary>
@@ -166,7 +213,8 @@ internal static class LabelRenderer
                 var thickness = Math.Max(1f, first.PixelSize * StrikeThickness);
                 var y = topLeft.Y - first.Origin.Y + first.PixelSize * StrikeHeight;
                 var line = new RectF(topLeft.X + first.Left, y - thickness / 2f, last.Right - first.Left, thickness);
-                list.AddQuad(matrix, line, Tint(label, start, ColorOf(label, layout, start), 0.5f));
+                var color = label.StrikeColor is { } strike ? strike.WithAlpha(strike.A * label.Color.A) : Tint(label, start, ColorOf(label, layout, start), 0.5f);
+                list.AddQuad(matrix, line, color);
             }
             start = i < visible && layout.Characters[i].Strikethrough && !IsLineEnd(layout.Characters[i]) ? i : -1;
         }

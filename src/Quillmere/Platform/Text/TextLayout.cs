@@ -34,6 +34,18 @@ public sealed class TextLayout
 
     public IReadOnlyList<TextLineInfo> Lines => _lines;
 
+    /// <summary>The characters as a span, for renderers walking thousands of them a frame without copying each.</summary>
+    internal ReadOnlySpan<TextCharacterInfo> CharacterSpan => _characters;
+
+    /// <summary>Whether any character has a highlight band; most texts have none, and the renderer then skips the pass.</summary>
+    internal bool HasHighlights => _hasHighlights ??= Array.Exists(_characters, c => c.Highlight is not null);
+
+    /// <summary>Whether any character is struck through.</summary>
+    internal bool HasStrikes => _hasStrikes ??= Array.Exists(_characters, c => c.Strikethrough);
+
+    private bool? _hasHighlights;
+    private bool? _hasStrikes;
+
     /// <summary>Width of the widest line, trailing spaces not counted.</summary>
     public float PreferredWidth { get; }
 

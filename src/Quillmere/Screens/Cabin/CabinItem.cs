@@ -10,6 +10,9 @@ public class CabinItem : Behaviour
 {
     public Image ItemImage = null!;
     public Image SelectedBackgroundImage = null!;
+
+    /// <summary>The "戴着" badge over the worn gift's slot.</summary>
+    public Node? WornBadge;
     public Action ClickedAction = () => { };
 
     public void DisplayItem(string giftID)
@@ -20,7 +23,14 @@ public class CabinItem : Behaviour
 
     public void DisplayEmpty() => ItemImage.Active = false;
 
-    public void DisplayIsSelected(bool isSelected) => SelectedBackgroundImage.Active = isSelected;
+    public void DisplayIsSelected(bool isSelected)
+    {
+        SelectedBackgroundImage.Active = isSelected;
+        if (WornBadge != null)
+        {
+            WornBadge.Active = isSelected;
+        }
+    }
 
     public void ItemClicked() => ClickedAction();
 }

@@ -10,7 +10,8 @@ namespace Quillmere.Screens.Cabin;
 /// <summary>
 /// Builds the cabin screen and attaches its controller: <c>CabinLayout.Build(root, context)</c>. Node names tests
 /// use: "CabinRoom", "RoomGift0".."RoomGift17", "CabinItem0".."CabinItem17" (each with "ItemImage" and
-/// "SelectedBackground"), "ProgressText", "TotalCountText", the dialog box's names and the top bar's.
+/// "SelectedBackground" and "WornBadge"), "CabinTitle", "CabinHint", "ProgressText", "TotalCountText", the dialog
+/// box's names and the top bar's.
 /// </summary>
 public static class CabinLayout
 {
@@ -23,12 +24,18 @@ public static class CabinLayout
     public const float SlotsTop = RoomTop + RoomHeight + 40f;
     public const float DialogTop = 1440f;
 
+    public const string Title = "小木屋";
+    public const string Hint = "点一件礼物，海龟就戴上它；再点一下就取下";
+    public const string WornText = "戴着";
+
     private static readonly Color Wall = Color.FromHex("#C9A27A");
     private static readonly Color Floor = Color.FromHex("#8A5A34");
     private static readonly Color Shelf = Color.FromHex("#6B4226");
     private static readonly Color WindowSky = Color.FromHex("#BFD8E6");
     private static readonly Color SlotColor = Color.FromHex("#EADBC0");
     private static readonly Color SelectedColor = Color.FromHex("#F2C14E");
+    // dark wood, so the badge's small paper text reads at more than 4.5:1 even where its thin strokes blur
+    private static readonly Color BadgeColor = Color.FromHex("#6E3A14");
 
     public static CabinManager Build(Node root, ScreenContext context)
     {
@@ -39,6 +46,9 @@ public static class CabinLayout
         Ui.Place(Ui.Picture(window, "CabinWindowBar", null, Shelf), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 118f));
         var floor = Ui.Place(Ui.Picture(room, "CabinFloor", null, Floor), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000f, 70f), new Vector2(0.5f, 0f));
         floor.RaycastTarget = false;
+
+        // the title hangs on the wall between the window and the counter
+        Ui.Place(Ui.Text(room, "CabinTitle", Title, 56f, Ui.Ink), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(420f, 76f), new Vector2(0.5f, 1f));
 
         var counter = Ui.Place(Ui.Picture(room, "CabinCounter", null, Shelf.WithAlpha(0.85f)), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(220f, 70f), new Vector2(1f, 1f));
         var progress = Ui.Text(counter, "ProgressText", "0", 40f, Ui.Paper, Platform.Text.HorizontalTextAlignment.Right);
@@ -75,6 +85,10 @@ public static class CabinLayout
             items.Add(BuildItem(root, index, x, SlotsTop + row * (SlotSize + SlotSpacing)));
         }
 
+        var rows = (SlotCount + Columns - 1) / Columns;
+        var slotsBottom = SlotsTop + rows * SlotSize + (rows - 1) * SlotSpacing;
+        Ui.FromTop(Ui.Text(root, "CabinHint", Hint, 36f, Ui.Ink), 0f, slotsBottom + 8f, 1000f, DialogTop - slotsBottom - 12f);
+
         var dialogArea = Ui.FromTop(root.Add("DialogArea"), 0f, DialogTop, 1080f, 1920f - DialogTop);
         var dialog = DialogLayout.Build(dialogArea, popup: false, context.Services);
         ScreenFrame.Build(root, context);
@@ -94,13 +108,20 @@ public static class CabinLayout
     {
         var button = Ui.SetPicture(root.Add<Button>("CabinItem" + index), "Images/UI/panel", SlotColor);
         Ui.FromTop(button, x, yDown, SlotSize, SlotSize);
+        // The worn gift glows gold around its slot and wears a badge; the light pill art is tinted, or it barely shows.
         var selected = Ui.Picture(button, "SelectedBackground", "Images/UI/button_light", SelectedColor);
-        selected.Stretch(-8f, -8f, -8f, -8f);
+        selected.Color = SelectedColor;
+        selected.Stretch(-12f, -12f, -12f, -12f);
         selected.SetAsFirstSibling();
         var image = Ui.Picture(button, "ItemImage", null);
         image.Stretch(14f, 14f, 14f, 14f);
         image.PreserveAspect = true;
-        var item = button.AddBehaviour(new CabinItem { ItemImage = image, SelectedBackgroundImage = selected });
+        // over the slot's top edge, drawn after the gift so nothing covers it
+        var badge = Ui.Picture(button, "WornBadge", "Images/UI/button_light", BadgeColor);
+        badge.Color = BadgeColor;
+        Ui.Place(badge, new Vector2(0.5f, 1f), new Vector2(0f, SlotSpacing), new Vector2(96f, 44f), new Vector2(0.5f, 1f));
+        Ui.Fill(Ui.Text(badge, "WornBadgeText", WornText, 30f, Ui.Paper));
+        var item = button.AddBehaviour(new CabinItem { ItemImage = image, SelectedBackgroundImage = selected, WornBadge = badge });
         button.OnClick += item.ItemClicked;
         item.DisplayEmpty();
         item.DisplayIsSelected(false);

@@ -75,9 +75,11 @@ public static class CollectionDetailLayout
         var barForeground = Ui.Place(Ui.Picture(button, "ProgressBarForeground", null, Ui.Wood), new Vector2(0f, 0f), new Vector2(21f, 26f), new Vector2(258f, 14f), Vector2.Zero);
         var completion = Ui.Place(Ui.Picture(button, "CompletionIndicator", "Images/UI/icon_star", Ui.Wood), new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
         var price = UnlockPriceTag(button);
+        var unplayed = UnplayedMark(button);
 
         return button.AddBehaviour(new CollectionDetailStoryItem
         {
+            UnplayedMark = unplayed,
             BackgroundImage = background,
             TitleTextComponent = title,
             SubtitleTextComponent = subtitle,
@@ -91,6 +93,16 @@ public static class CollectionDetailLayout
             PictureManager = pictures,
             Button = button,
         });
+    }
+
+    /// <summary>Where an open level not yet played has no pictures to show: a question mark and an invitation.</summary>
+    private static Node UnplayedMark(Node slot)
+    {
+        var mark = Ui.FromTop(slot.Add("UnplayedMark"), 0f, 36f, 252f, 168f);
+        Ui.Place(Ui.Text(mark, "UnplayedQuestion", "?", 96f, Ui.Wood), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(120f, 110f), new Vector2(0.5f, 1f));
+        Ui.Place(Ui.Text(mark, "UnplayedText", CollectionDetailStoryItem.UnplayedText, 28f, Ui.SoftInk), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(252f, 44f), new Vector2(0.5f, 0f));
+        mark.Active = false;
+        return mark;
     }
 
     /// <summary>What a locked level costs, in the corner where a finished level shows its star.</summary>

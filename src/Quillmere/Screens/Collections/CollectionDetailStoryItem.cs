@@ -28,6 +28,12 @@ public sealed class CollectionDetailStoryItem : Behaviour
     public Image CompletionIndicatorImage = null!;
     public PictureManager PictureManager = null!;
 
+    /// <summary>Under the question mark of an open level not yet played.</summary>
+    public const string UnplayedText = "新故事，点开来听";
+
+    /// <summary>Shown on an open level not yet played, whose picture strip is still empty.</summary>
+    public Node? UnplayedMark;
+
     /// <summary>The unlock price, shown on locked levels so the tap that spends it comes as no surprise.</summary>
     public Node? UnlockPriceTag;
     public Button Button = null!;
@@ -60,6 +66,10 @@ public sealed class CollectionDetailStoryItem : Behaviour
         if (UnlockPriceTag != null)
         {
             UnlockPriceTag.Active = state.LevelState == LevelState.Locked;
+        }
+        if (UnplayedMark != null)
+        {
+            UnplayedMark.Active = state.LevelState == LevelState.NotStarted;
         }
 
         PictureManager.PreparePictures(metadata.ID);

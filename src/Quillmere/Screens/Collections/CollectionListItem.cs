@@ -27,4 +27,17 @@ public sealed class CollectionListItem : Behaviour
         // Through SetPicture: the placeholder's tint must not darken the real picture.
         Ui.SetPicture(Picture, PicturePathPrefix + collection.ID, Ui.Muted);
     }
+
+    /// <summary>The slot of the player's own levels: how many of them are finished, of how many.</summary>
+    public void RenderMyStories(int finished, int total)
+    {
+        Title.Text = MyStoriesTitle;
+        Subtitle.Text = MyStoriesSubtitle;
+        Progress.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", finished, total);
+        Ui.SetPicture(Picture, MyStoriesPicturePath, Ui.Muted);
+    }
+
+    public const string MyStoriesTitle = "我的故事";
+    public const string MyStoriesSubtitle = "自己写的汤，朋友分享的汤";
+    public const string MyStoriesPicturePath = PicturePathPrefix + "_my";
 }

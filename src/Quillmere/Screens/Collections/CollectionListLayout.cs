@@ -22,8 +22,12 @@ public static class CollectionListLayout
         {
             var column = i % 2;
             var row = i / 2;
-            manager.Items.Add(Slot(grid, i, new Vector2(column == 0 ? -250f : 250f, -row * 670f)));
+            manager.Items.Add(Slot(grid, "CollectionItem", i, new Vector2(column == 0 ? -250f : 250f, -row * 670f)));
         }
+        // The player's own levels take the first place of the last page, in a slot of their own.
+        var myStories = Slot(grid, "MyStoriesItem", null, new Vector2(-250f, 0f));
+        myStories.Node.Active = false;
+        manager.MyStoriesItem = myStories;
         var empty = Ui.Place(Ui.Text(root, "EmptyPageText", EmptyPageText, 48f, Ui.SoftInk), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 100f));
         empty.Active = false;
         manager.EmptyPageText = empty;
@@ -38,10 +42,10 @@ public static class CollectionListLayout
         return manager;
     }
 
-    private static CollectionListItem Slot(Node grid, int index, Vector2 position)
+    private static CollectionListItem Slot(Node grid, string name, int? index, Vector2 position)
     {
-        var slot = Ui.Place(grid.Add<OpacityGroup>("CollectionItem" + index), new Vector2(0.5f, 1f), position, new Vector2(470f, 640f), new Vector2(0.5f, 1f));
-        var button = Ui.Fill(Ui.PlainButton(slot, "CollectionButton" + index));
+        var slot = Ui.Place(grid.Add<OpacityGroup>(name + index), new Vector2(0.5f, 1f), position, new Vector2(470f, 640f), new Vector2(0.5f, 1f));
+        var button = Ui.Fill(Ui.PlainButton(slot, index is null ? name.Replace("Item", "Button", StringComparison.Ordinal) : "CollectionButton" + index));
         Ui.Fill(Ui.Picture(button, "Background", "Images/UI/panel", Ui.Paper));
         var picture = Ui.FromTop(Ui.Picture(button, "Picture", null, Ui.Muted), 0f, 25f, 420f, 300f);
         var title = Ui.FromTop(Ui.Text(button, "Title", "", 50f, Ui.Ink), 0f, 345f, 430f, 80f);

@@ -17,7 +17,13 @@ public sealed class CollectionListManager : Behaviour
     /// <summary>The slot whose position never opens a collection: it shows the notice of this build instead.</summary>
     public const int NoticeSlotIndex = 3;
 
+    /// <summary>The page whose first place shows the player's own levels.</summary>
+    public const int MyStoriesPage = MaxPage;
+
     public List<CollectionListItem> Items = new();
+
+    /// <summary>The slot of the player's own levels, shown on <see cref="MyStoriesPage"/>.</summary>
+    public CollectionListItem? MyStoriesItem;
     public Button PrevPageButton = null!;
     public Button NextPageButton = null!;
 
@@ -55,6 +61,10 @@ public sealed class CollectionListManager : Behaviour
             var index = i;
             Items[i].Button.OnClick += () => ItemClicked(index);
         }
+        if (MyStoriesItem != null)
+        {
+            MyStoriesItem.Button.OnClick += MyStoriesClicked;
+        }
     }
 
     public LevelCollection? CollectionAtIndex(int index)
@@ -80,6 +90,7 @@ public sealed class CollectionListManager : Behaviour
         {
             EmptyPageText.Active = Items.All(item => !item.Node.Active);
         }
+        RenderMyStories();
         if (PageText != null)
         {
             PageText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", Page + 1, MaxPage + 1);
@@ -120,6 +131,40 @@ public sealed class CollectionListManager : Behaviour
         Context.TempData.CurrentCollection = collection;
         AnimateOnClickedItem(Items[index]);
         SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.CollectionDetailSceneName));
+        Audio.PlaySoundEffect(SoundEffects.PaperShake);
+    }
+
+    /// <summary>Shows the slot of the player's own levels on its page, below it the notice of an empty page.</summary>
+    private void RenderMyStories()
+    {
+        if (MyStoriesItem == null)
+        {
+            return;
+        }
+        var shown = Page == MyStoriesPage && CollectionAtIndex(0) == null;
+        MyStoriesItem.Node.Active = shown;
+        if (EmptyPageText != null)
+        {
+            EmptyPageText.AnchoredPosition = EmptyPageText.AnchoredPosition with { Y = shown ? -420f : 60f };
+        }
+        if (!shown)
+        {
+            return;
+        }
+        var levels = Services.CustomLevels.Refresh();
+        var finished = levels.Count(level => LevelStateDataManager.StateOfLevel(level.ID).LevelState == LevelState.IsFinished);
+        MyStoriesItem.RenderMyStories(finished, levels.Count);
+        MyStoriesItem.Group.Alpha = 1f;
+    }
+
+    public void MyStoriesClicked()
+    {
+        if (MyStoriesItem is not { } item || !item.Node.Active)
+        {
+            return;
+        }
+        AnimateOnClickedItem(item);
+        SceneSwitcher.FadeOut(() => SceneManager.LoadScene(Scenes.MyStoriesScene));
         Audio.PlaySoundEffect(SoundEffects.PaperShake);
     }
 

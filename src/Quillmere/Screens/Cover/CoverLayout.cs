@@ -37,7 +37,7 @@ public static class CoverLayout
             TopBar = frame.TopBar,
             Canvas = root,
             Context = context,
-            PrivacyAlertTemplate = canvas => PrivacyAlertLayout.Build(canvas, context.Services.AudioManager, context.Services.Backend),
+            PrivacyAlertTemplate = canvas => PrivacyAlertLayout.Build(canvas, context.Services.AudioManager, context.Services.Backend, context.Services.Resources),
         });
         cover.ContinueButton = EntryButton(entries, "ContinueButton", "继续故事", cover.ContinueButtonClicked);
         cover.StartButton = EntryButton(entries, "StartButton", "开始游戏", cover.StartButtonClicked);

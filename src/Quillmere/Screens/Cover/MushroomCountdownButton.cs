@@ -173,6 +173,13 @@ public sealed class MushroomCountdownButton : Behaviour
             DisplayReceive();
             return;
         }
+        if (last > ServerTime)
+        {
+            // A claim stored ahead of the believed time (by a lying server of old) would count down for ever.
+            Log.Error($"The free pack's claim time {last} is ahead of the server time {ServerTime}; it is taken as claimed now");
+            last = ServerTime;
+            MushroomManager.SaveLastReceivedCountdownMushroomTime(last);
+        }
         StartCountdown(SecondsUntilNextPack(last, ServerTime));
     }
 }

@@ -1,6 +1,7 @@
 using Quillmere.Model.Audio;
 using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Resources;
 using Quillmere.Platform.Web;
 using Quillmere.Screens.Settings;
 using Quillmere.Services;
@@ -22,6 +23,8 @@ public sealed class PrivacyAlertComponent : Behaviour
     public AudioManager Audio = null!;
 
     public BackendSettings Backend = BackendSettings.None;
+
+    public ResourceStore Resources = null!;
 
     public Action? CompleteAction;
 
@@ -47,20 +50,28 @@ public sealed class PrivacyAlertComponent : Behaviour
         Audio.PlaySoundEffect(SoundEffects.WoodenButton);
     }
 
-    /// <summary>A document named in the notice was tapped: the player may read it before agreeing.</summary>
+    /// <summary>
+    /// A document named in the notice was tapped: the player may read it before agreeing, on the configured web
+    /// site or, without one, on the game's own page over the alert.
+    /// </summary>
     public void DocumentLinkClicked(string linkID)
     {
-        var url = linkID switch
+        var (url, document) = linkID switch
         {
-            PrivacyAlertLayout.PrivacyLinkID => SettingsComponent.PrivacyURLOf(Backend),
-            PrivacyAlertLayout.UserAgreementLinkID => SettingsComponent.UserAgreementOf(Backend),
-            _ => null,
+            PrivacyAlertLayout.PrivacyLinkID => (SettingsComponent.PrivacyURLOf(Backend), DocumentPage.PrivacyPolicy),
+            PrivacyAlertLayout.UserAgreementLinkID => (SettingsComponent.UserAgreementOf(Backend), DocumentPage.UserAgreement),
+            _ => (null, null),
         };
-        if (url == null)
+        if (document == null)
         {
             return;
         }
         Audio.PlaySoundEffect(SoundEffects.WoodenButtonShort);
+        if (url == null)
+        {
+            DocumentPage.Present(Canvas, Resources, Audio, document);
+            return;
+        }
         WebOpener.Open(url, Backend, WebOpener.Launcher);
     }
 

@@ -1,3 +1,4 @@
+using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Nodes;
 using Quillmere.Screens.Settings;
 using Quillmere.UI;
@@ -23,7 +24,7 @@ public sealed class GameSceneExits
         return Screen.GetBehaviourInChildren<SettingsComponent>() is not null;
     }
 
-    /// <summary>Back where the level was chosen: the collection detail screen, or the list for a tutorial level.</summary>
+    /// <summary>Back where the level was chosen: the collection detail screen, 我的故事 for a player's own level, or the list for a tutorial level.</summary>
     public void BackToCollection(string levelID) => FadeOutThen(() =>
     {
         if (SceneManager is null)
@@ -31,6 +32,15 @@ public sealed class GameSceneExits
         if (SceneManager.PeekPreviousSceneId() == Scenes.CollectionDetailScene)
         {
             SceneManager.LoadPreviousScene();
+            return;
+        }
+        if (CustomLevelIds.IsCustom(levelID))
+        {
+            // A player's own level belongs to 我的故事.
+            if (SceneManager.PeekPreviousSceneId() == Scenes.MyStoriesScene)
+                SceneManager.LoadPreviousScene();
+            else
+                SceneManager.LoadSceneAndNeverComeBack(Scenes.MyStoriesScene);
             return;
         }
         var collection = Context.Services.CollectionDataManager.CollectionOfLevelID(levelID);

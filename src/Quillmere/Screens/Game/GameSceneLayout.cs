@@ -34,6 +34,8 @@ public static class GameSceneLayout
     public const string PicturePlaceholderText = "猜中关键词，画面会一点点浮现";
 
     public static readonly Color InkColor = new(0.25f, 0.18f, 0.13f);
+    // a missed keyword is crossed out in red, so the line is not read as a stroke of the struck characters
+    public static readonly Color MissStrikeColor = Color.FromHex("#B23A2E");
     public static readonly Color PaperColor = new(0.96f, 0.92f, 0.83f);
     public static readonly Color FrameColor = new(0.86f, 0.8f, 0.69f);
     public static readonly Color AccentColor = new(0.57f, 0.23f, 0.16f);
@@ -87,6 +89,7 @@ public static class GameSceneLayout
         var history = historyRow.AddChild(NewLabel("HistoryText", HistoryFontSize, InkColor, HorizontalTextAlignment.Left));
         history.WordWrap = false;
         history.VerticalAlignment = VerticalTextAlignment.Middle;
+        history.StrikeColor = MissStrikeColor;
 
         var dialogArea = root.Add("DialogArea");
         Place(dialogArea, 0f, 1392f, ScreenWidth, 1920f - 1392f);

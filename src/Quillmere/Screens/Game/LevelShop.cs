@@ -18,17 +18,17 @@ public sealed class LevelShop(TurtleGameManager game)
 
     public void BuyHint()
     {
-        if (!TrySpend(MushroomManager.BuyHintPrice, Pages.DialogForBuyHints))
+        if (!CanPay(MushroomManager.BuyHintPrice, Pages.DialogForBuyHints))
             return;
-        var hint = Level.BuyHint();
+        var hint = Level.PayAndBuyHint(MushroomManager.BuyHintPrice);
         game.RenderDialog(Pages.DialogForBoughtHint(hint));
     }
 
     public void BuyPicture()
     {
-        if (!TrySpend(MushroomManager.BuyPicturePrice, Pages.DialogForBuyHints))
+        if (!CanPay(MushroomManager.BuyPicturePrice, Pages.DialogForBuyHints))
             return;
-        var index = Level.BuyPicture();
+        var index = Level.PayAndBuyPicture(MushroomManager.BuyPicturePrice);
         game.PictureManager.BlinkPictures([index]);
         game.RenderDialog(Pages.DialogForBoughtPicture(index));
     }
@@ -38,22 +38,20 @@ public sealed class LevelShop(TurtleGameManager game)
         // The offer's buttons stay under the emptied dialog during the reveal: a second tap must not pay again.
         if (word.IsExposed())
             return;
-        if (!TrySpend(word.Rating.Cost, () => Pages.DialogForBuyWord(word)))
+        if (!CanPay(word.Rating.Cost, () => Pages.DialogForBuyWord(word)))
             return;
-        var result = Level.BuyWord(word);
+        var result = Level.PayAndBuyWord(word)!;
         game.RenderAll(result, StoryTextRenderingStage.RevealWord);
         game.ShowResultPage(Pages.DialogForBoughtWord(word, result), result);
     }
 
-    /// <summary>Pays <paramref name="price"/> white mushrooms, or shows the top-up offer that returns to <paramref name="offer"/>.</summary>
-    private bool TrySpend(int price, Func<DialogContent> offer)
+    // The level charges the price in the same save as the purchase, so a kill can never keep one without the other.
+    /// <summary>Whether the wallet can pay <paramref name="price"/>; else shows the top-up offer that returns to <paramref name="offer"/>.</summary>
+    private bool CanPay(int price, Func<DialogContent> offer)
     {
-        if (Wallet.WhiteMushrooms() < price)
-        {
-            game.RenderDialog(Pages.DialogForNotEnoughMushrooms(offer(), game.DialogManager));
-            return false;
-        }
-        Wallet.SpendWhiteMushroom(price);
-        return true;
+        if (Wallet.WhiteMushrooms() >= price)
+            return true;
+        game.RenderDialog(Pages.DialogForNotEnoughMushrooms(offer(), game.DialogManager));
+        return false;
     }
 }

@@ -1,3 +1,4 @@
+using Quillmere.Model.Catalogue;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Log;
 using Quillmere.UI;
@@ -23,10 +24,13 @@ public static class LevelShortcut
         host.Screens.Loaded += OnLoaded;
     }
 
-    /// <summary>Enters the level now; an ID the catalogue does not know is logged and nothing changes.</summary>
+    /// <summary>Enters the level now (a catalogue level, or a player's own "my-" level); an unknown ID is logged and nothing changes.</summary>
     public static bool Open(ScreenContext context, string levelID)
     {
-        if (!context.Services.LevelMetadataManager.LevelMetadataDictionary.TryGetValue(levelID, out var metadata))
+        var metadata = CustomLevelIds.IsCustom(levelID)
+            ? context.Services.CustomLevels.Refresh().FirstOrDefault(level => level.ID == levelID)?.Metadata
+            : context.Services.LevelMetadataManager.LevelMetadataOfID(levelID);
+        if (metadata is null)
         {
             Log.Error("--level: there is no level " + levelID);
             return false;

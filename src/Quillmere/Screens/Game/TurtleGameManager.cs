@@ -37,6 +37,9 @@ public class TurtleGameManager : Behaviour
     public ContentManager ContentManager { get; private set; } = null!;
     public RevealSequence Reveal { get; private set; } = null!;
 
+    /// <summary>Reloads the level when its files are saved; null for a level no one is editing.</summary>
+    public LiveEditing? LiveEditing { get; private set; }
+
     /// <summary>A keyword has revealed the last core word.</summary>
     public bool LevelEnded { get; private set; }
 
@@ -69,18 +72,21 @@ public class TurtleGameManager : Behaviour
 
     protected override void Start()
     {
-        var metadata = Context.TempData.CurrentLevelMetadata
-            ?? throw new InvalidOperationException("Set TempData.CurrentLevelMetadata before opening the game scene.");
-        LevelDataManager = new LevelDataManager(metadata, Services.LevelStateDataManager, Services.Files, Services.Resources, Services.LevelMetadataManager);
+        var metadata = LiveEditing.ScriptSourceOf(Services, Context.TempData.CurrentLevelMetadata
+            ?? throw new InvalidOperationException("Set TempData.CurrentLevelMetadata before opening the game scene."));
+        LevelDataManager = new LevelDataManager(metadata, Services.LevelStateDataManager, Services.Files, Services.Resources, Services.LevelMetadataManager, Services.MushroomManager);
         ContentManager = new ContentManager(LevelDataManager, this, Services);
         Reveal = new RevealSequence(Node, View, DialogManager, Audio, MushroomManager, DialogMushroomParticleEmitter,
             () => LevelDataManager.LevelData);
         PictureManager.LevelDataManager = LevelDataManager;
+        PictureManager.CustomLevels = Services.CustomLevels;
         Keyboard.HeightChanged += OnKeyboardHeightChanged;
         _input = Host.Input;
         _input.Back += OnBackKey;
 
-        if (!LevelDataManager.LoadLevelData(!LevelDataManager.IsTutorial()))
+        var loaded = LevelDataManager.LoadLevelData(!LevelDataManager.IsTutorial());
+        LiveEditing = LiveEditing.AttachTo(this);
+        if (!loaded)
         {
             // A level whose script is missing or broken (already logged) cannot be played; the way back stays open.
             View.ShowMetadata(LevelMetadata.Title, "");

@@ -120,15 +120,31 @@ public class ShareHelper : Behaviour
         DialogManager.SetContent(content);
     }
 
-    private void SaveImage(string backgroundPath, string foregroundPath, string fileName, Action onSaved)
+    // Composing and encoding a picture takes several frames' time: a worker does both, and the frame loop hears back.
+    private void SaveImage(string backgroundPath, string foregroundPath, string fileName, Action onSaved) =>
+        Host.RunInBackground(() => Compose(backgroundPath, foregroundPath)?.EncodePng(),
+            png => SaveEncoded(png, fileName, onSaved),
+            error =>
+            {
+                Log.Error($"Share picture {foregroundPath} could not be made: {error}");
+                if (!Node.IsDestroyed)
+                {
+                    PresentShareFailureDialog();
+                }
+            });
+
+    private void SaveEncoded(byte[]? png, string fileName, Action onSaved)
     {
-        var picture = Compose(backgroundPath, foregroundPath);
-        if (picture == null)
+        if (Node.IsDestroyed)
+        {
+            return;
+        }
+        if (png == null)
         {
             PresentShareFailureDialog();
             return;
         }
-        var accepted = Services.Gallery.SaveImage(picture.EncodePng(), AlbumName, fileName, (success, _) =>
+        var accepted = Services.Gallery.SaveImage(png, AlbumName, fileName, (success, _) =>
         {
             if (Node.IsDestroyed)
             {

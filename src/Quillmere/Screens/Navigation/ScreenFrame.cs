@@ -13,6 +13,12 @@ public sealed record ScreenFrame(TopBar TopBar, SceneSwitcher SceneSwitcher)
         var topBar = TopBarLayout.Build(root, switcher, context, () => SettingsLayout.Build(root, context).Present());
         topBar.CloseSettings = () =>
         {
+            // a document page lies over the settings panel it was opened from
+            if (root.GetBehaviourInChildren<DocumentPage>() is { } page)
+            {
+                page.Close();
+                return true;
+            }
             if (root.GetBehaviourInChildren<SettingsComponent>() is not { } settings)
                 return false;
             settings.CloseButtonClicked();

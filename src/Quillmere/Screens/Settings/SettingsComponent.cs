@@ -1,14 +1,17 @@
 using Quillmere.Model.Audio;
 using Quillmere.Platform.Net;
-using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Resources;
 using Quillmere.Platform.Web;
 using Quillmere.Services;
 using Quillmere.UI;
 
 namespace Quillmere.Screens.Settings;
 
-/// <summary>The settings panel: music and sound-effect volumes, and the privacy policy and user agreement pages.</summary>
+/// <summary>
+/// The settings panel: music and sound-effect volumes, and the privacy policy and user agreement: the configured
+/// web site's pages, or the game's own copies on a <see cref="DocumentPage"/> when no site is configured.
+/// </summary>
 public sealed class SettingsComponent : Behaviour
 {
     public const string PrivacyPath = "/privacy-policy";
@@ -23,6 +26,9 @@ public sealed class SettingsComponent : Behaviour
     public Button? UserAgreementButton;
 
     public AudioManager AudioManager = null!;
+
+    /// <summary>Where the game's own copies of the two documents are read from.</summary>
+    public ResourceStore Resources = null!;
 
     private bool _closing;
 
@@ -44,15 +50,6 @@ public sealed class SettingsComponent : Behaviour
         MusicSlider.Value = AudioManager.MusicVolume;
         SESlider.OnValueChanged += SoundEffectValueChanged;
         SESlider.Value = AudioManager.SoundEffectVolume;
-        // Without a configured web site the links could only fail silently; show them as unavailable instead.
-        if (PrivacyButton != null)
-        {
-            PrivacyButton.Interactable = PrivacyURL != null;
-        }
-        if (UserAgreementButton != null)
-        {
-            UserAgreementButton.Interactable = UserAgreement != null;
-        }
     }
 
     public void Present()
@@ -78,20 +75,20 @@ public sealed class SettingsComponent : Behaviour
     public void PrivacyButtonClicked()
     {
         AudioManager.PlaySoundEffect(SoundEffects.WoodenButtonShort);
-        OpenPage(PrivacyURL);
+        OpenPage(PrivacyURL, DocumentPage.PrivacyPolicy);
     }
 
     public void UserAgreementButtonClicked()
     {
         AudioManager.PlaySoundEffect(SoundEffects.WoodenButtonShort);
-        OpenPage(UserAgreement);
+        OpenPage(UserAgreement, DocumentPage.UserAgreement);
     }
 
-    private void OpenPage(string? url)
+    private void OpenPage(string? url, string document)
     {
         if (url == null)
         {
-            Log.Info("No web site is configured; the page cannot be opened");
+            DocumentPage.Present(Canvas, Resources, AudioManager, document);
             return;
         }
         WebOpener.Open(url, Backend, WebOpener.Launcher);

@@ -15,7 +15,7 @@ public static class SettingsLayout
         Ui.Fill(Ui.Picture(panel, "Panel", "Images/UI/panel", Ui.Paper));
         Ui.FromTop(Ui.Text(panel, "SettingsTitle", "设置", 64f, Ui.Ink), 0f, 60f, 600f, 90f);
 
-        var component = new SettingsComponent { Group = panel, Canvas = canvas, AudioManager = context.Services.AudioManager, Backend = context.Services.Backend };
+        var component = new SettingsComponent { Group = panel, Canvas = canvas, AudioManager = context.Services.AudioManager, Resources = context.Services.Resources, Backend = context.Services.Backend };
         component.MusicSlider = VolumeRow(panel, "Music", "音乐", 230f, component.AudioManager);
         component.SESlider = VolumeRow(panel, "SE", "音效", 420f, component.AudioManager);
         panel.AddBehaviour(component);

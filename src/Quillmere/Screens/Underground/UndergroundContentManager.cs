@@ -20,23 +20,56 @@ public class UndergroundContentManager
 
     /// <summary>
     /// The chapter's text with its escapes made real and every occurrence of each link word wrapped in a link to its
-    /// chapter, coloured by that chapter's state, link after link over the text built so far.
+    /// chapter, coloured by that chapter's state. One pass over the plain text: the markup already written is never
+    /// searched again, so no link word can grow or break another link.
     /// </summary>
     public string StoryText(UndergroundChapter chapter)
     {
-        var text = new StringBuilder(chapter.FullText).Replace("\\n", "\n").Replace("\\r", "\r").ToString();
-        foreach (var link in DataManager.LinksOf(chapter.ID))
+        var text = chapter.FullText.Replace("\\n", "\n").Replace("\\r", "\r");
+        // Longest first, so a word that starts another is not taken for it (the load already skips overlaps).
+        var links = DataManager.LinksOf(chapter.ID)
+            .Where(link => link.Text.Length > 0)
+            .OrderByDescending(link => link.Text.Length)
+            .Select(link => (link.Text, Markup: "<link=" + link.LinkedChapterID + "><#" + ColorOf(link) + ">" + link.Text + "</color></link>"))
+            .ToList();
+        if (links.Count == 0)
         {
-            var color = DataManager.StateOfChapter(link.LinkedChapterID) switch
-            {
-                UndergroundChapterState.Viewed => ViewedLinkColor,
-                UndergroundChapterState.Locked => LockedLinkColor,
-                _ => NewLinkColor,
-            };
-            text = text.Replace(link.Text, "<link=" + link.LinkedChapterID + "><#" + color + ">" + link.Text + "</color></link>");
+            return text;
         }
-        return text;
+        var firstCharacters = links.Select(link => link.Text[0]).ToHashSet();
+        var built = new StringBuilder(text.Length + links.Count * 40);
+        var i = 0;
+        while (i < text.Length)
+        {
+            var matched = false;
+            if (firstCharacters.Contains(text[i]))
+            {
+                foreach (var (word, markup) in links)
+                {
+                    if (string.CompareOrdinal(text, i, word, 0, word.Length) == 0)
+                    {
+                        built.Append(markup);
+                        i += word.Length;
+                        matched = true;
+                        break;
+                    }
+                }
+            }
+            if (!matched)
+            {
+                built.Append(text[i]);
+                i++;
+            }
+        }
+        return built.ToString();
     }
+
+    private string ColorOf(UndergroundLink link) => DataManager.StateOfChapter(link.LinkedChapterID) switch
+    {
+        UndergroundChapterState.Viewed => ViewedLinkColor,
+        UndergroundChapterState.Locked => LockedLinkColor,
+        _ => NewLinkColor,
+    };
 
     public DialogContent DialogForIdle()
     {

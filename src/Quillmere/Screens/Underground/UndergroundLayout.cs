@@ -11,23 +11,30 @@ namespace Quillmere.Screens.Underground;
 /// <summary>
 /// Builds the underground screen and attaches its controller: <c>UndergroundLayout.Build(root, context)</c>. Node
 /// names tests use: "TitleText", "PictureArea", "PictureComponents", "PictureImage", "StoryScrollView",
-/// "StoryText", "ReturnButton", "ReturnButtonText", "PageButtonsScrollView", "PageButton0".., the dialog box's names
+/// "StoryText", "ReturnButton", "ReturnButtonText", "PageButtonsScrollView", "PageButton0"..,
+/// "StripLegend", the dialog box's names
 /// (see <see cref="DialogLayout"/>) and the top bar's.
 /// </summary>
 public static class UndergroundLayout
 {
     public const float Width = 1080f;
     public const float PictureAreaTop = TopBarLayout.Height + 44f;
-    public const float StoryBottom = 700f;
+    public const float StoryBottom = 780f;
     public const float StorySide = 70f;
-    public const float StripTop = 1310f;
+    public const float ReturnButtonHeight = 84f;
+    // the return button has a row of its own between the story and the strip, so it is not taken for a page
+    public const float StripTop = 1920f - StoryBottom + 12f + ReturnButtonHeight + 26f;
     public const float StripHeight = 130f;
     public const float DialogTop = 1445f;
+
+    /// <summary>Under the strip: what a bright page and a dash stand for.</summary>
+    public const string StripLegend = "亮边的书签还有没点开的关键词　—　还没找到的段落";
 
     private static readonly Color Night = Color.FromHex("#1F2326");
     private static readonly Color Parchment = Color.FromHex("#E9DDC3");
     private static readonly Color Frame = Color.FromHex("#4A4136");
     private static readonly Color Seam = Color.FromHex("#8F8577");
+    private static readonly Color LegendInk = Color.FromHex("#C9BCA5");
 
     public static UndergroundManager Build(Node root, ScreenContext context)
     {
@@ -57,11 +64,13 @@ public static class UndergroundLayout
         var story = container.AddChild(new Label("StoryText") { FontSize = 40f, Color = Parchment, LineSpacing = 16f });
         story.Pivot = new Vector2(0.5f, 1f);
 
-        var returnButton = Ui.SetPicture(root.Add<Button>("ReturnButton"), "Images/UI/button", Frame);
-        Ui.FromTop(returnButton, -(Width / 2f) + StorySide + 210f, 1920f - StoryBottom + 14f, 420f, 84f);
+        // a dark pill with a light caption (7.4:1), the look of the page strip rather than of the wooden buttons
+        var returnButton = Ui.SetPicture(root.Add<Button>("ReturnButton"), "Images/UI/button_light", Frame);
+        returnButton.Color = Frame;
+        Ui.FromTop(returnButton, -(Width / 2f) + StorySide + 210f, 1920f - StoryBottom + 12f, 420f, ReturnButtonHeight);
         var returnIcon = Ui.Picture(returnButton, "ReturnIcon", "Images/UI/icon_back", Parchment);
         Ui.Place(returnIcon, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f), new Vector2(0f, 0.5f));
-        var returnText = Ui.Text(returnButton, "ReturnButtonText", "", 36f, Ui.Ink);
+        var returnText = Ui.Text(returnButton, "ReturnButtonText", "", 36f, Parchment);
         returnText.Stretch(80f, 0f, 16f, 0f);
 
         var strip = root.AddChild(new ScrollView("PageButtonsScrollView", vertical: false, horizontal: true));
@@ -75,6 +84,7 @@ public static class UndergroundLayout
             ChildAlignment = ChildAlignment.MiddleLeft,
         });
         layout.HorizontalFit = FitMode.PreferredSize;
+        Ui.FromTop(Ui.Text(root, "StripLegend", StripLegend, 28f, LegendInk), 0f, StripTop + StripHeight, Width - 2 * StorySide, DialogTop - StripTop - StripHeight);
 
         var dialogArea = Ui.FromTop(root.Add("DialogArea"), 0f, DialogTop, Width, 1920f - DialogTop);
         var dialog = DialogLayout.Build(dialogArea, popup: false, context.Services);
@@ -85,12 +95,12 @@ public static class UndergroundLayout
         var manager = root.AddBehaviour(new UndergroundManager
         {
             Context = context,
-            StoryScrollRect = scroll,
+            StoryScrollView = scroll,
             StoryTextComponent = story,
             StoryTextContainer = container,
             PageButtonHorizontalLayoutGroup = layout,
             PageButtonPrefab = parent => BuildPageButton(parent, count++),
-            PageButtonsScrollRect = strip,
+            PageButtonsScrollView = strip,
             TitleText = title,
             ReturnButtonText = returnText,
             ReturnButton = returnButton,

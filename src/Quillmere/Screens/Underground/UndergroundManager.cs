@@ -32,7 +32,7 @@ public class UndergroundManager : Behaviour
     public static readonly Color StandardLabelColor = Color.FromBytes(230, 204, 157, 255);
     public static readonly Color MutedLabelColor = Color.FromBytes(136, 145, 145, 255);
 
-    public ScrollView StoryScrollRect = null!;
+    public ScrollView StoryScrollView = null!;
     public Label StoryTextComponent = null!;
     public Node StoryTextContainer = null!;
     public LayoutGroup PageButtonHorizontalLayoutGroup = null!;
@@ -40,7 +40,7 @@ public class UndergroundManager : Behaviour
     /// <summary>Makes one strip button under the given parent.</summary>
     public Func<Node, UndergroundPageButton> PageButtonPrefab = null!;
     public UndergroundPageButton[] PageButtons = [];
-    public ScrollView PageButtonsScrollRect = null!;
+    public ScrollView PageButtonsScrollView = null!;
     public Label TitleText = null!;
     public Label ReturnButtonText = null!;
     public Button ReturnButton = null!;
@@ -101,7 +101,7 @@ public class UndergroundManager : Behaviour
 
         StoryTextComponent.Text = ContentManager.StoryText(chapter);
         StoryTextContainer.ForceLayout();
-        StoryScrollRect.VerticalNormalizedPosition = 1f;
+        StoryScrollView.VerticalNormalizedPosition = 1f;
 
         var resources = ResourceStore.Current;
         var picture = resources.Exists(PicturePath + chapter.ID, ResourceStore.TextureExtension) ? resources.LoadSprite(PicturePath + chapter.ID) : null;
@@ -111,7 +111,7 @@ public class UndergroundManager : Behaviour
             PictureImage.Sprite = picture;
         }
         PictureArea.SizeDelta = PictureArea.SizeDelta with { Y = picture != null ? PictureAreaHeightWithPicture : PictureAreaHeightWithoutPicture };
-        StoryScrollRect.Stretch(StoryInsets.X, StoryInsets.Y, StoryInsets.Z, picture != null ? StoryTopWithPicture : StoryTopWithoutPicture);
+        StoryScrollView.Stretch(StoryInsets.X, StoryInsets.Y, StoryInsets.Z, picture != null ? StoryTopWithPicture : StoryTopWithoutPicture);
 
         RenderPageButtons();
         Audio.PlayMusic(metadata.Music);
@@ -233,14 +233,14 @@ public class UndergroundManager : Behaviour
 
     private void ScrollStripTo(UndergroundPageButton button)
     {
-        var x = button.RectTransformComponent.AnchoredPosition.X;
+        var x = button.Node.AnchoredPosition.X;
         var screenWidth = Canvas.ReferenceSize.X;
-        var contentWidth = PageButtonsScrollRect.Content.Size.X;
+        var contentWidth = PageButtonsScrollView.Content.Size.X;
         // A strip narrower than the screen cannot scroll: the formula would divide by zero or less.
         var target = contentWidth > screenWidth
             ? (Math.Clamp(x, screenWidth / 2f, contentWidth - screenWidth / 2f) - screenWidth / 2f) / (contentWidth - screenWidth)
             : 0f;
-        var strip = PageButtonsScrollRect;
+        var strip = PageButtonsScrollView;
         Tweens.KillTarget(strip);
         Tween.To(() => strip.HorizontalNormalizedPosition, value => strip.HorizontalNormalizedPosition = value, target, StripScrollDuration)
             .SetEase(Ease.OutSine)

@@ -17,14 +17,12 @@ public class UndergroundPageButton : Behaviour
     /// <summary>The button's own image.</summary>
     public Button BackgroundImageComponent = null!;
     public Image SeparatorImageComponent = null!;
-    public Node RectTransformComponent = null!;
     public bool Interactable;
     public Action ClickedAction = () => { };
 
     protected override void Awake()
     {
         BackgroundImageComponent = (Button)Node;
-        RectTransformComponent = Node;
     }
 
     public void ItemClicked()
@@ -61,7 +59,7 @@ public class UndergroundPageButton : Behaviour
 
     private void SetWidth(float width)
     {
-        RectTransformComponent.LayoutElement = new LayoutElement { PreferredWidth = width };
-        RectTransformComponent.SizeDelta = RectTransformComponent.SizeDelta with { X = width };
+        Node.LayoutElement = new LayoutElement { PreferredWidth = width };
+        Node.SizeDelta = Node.SizeDelta with { X = width };
     }
 }

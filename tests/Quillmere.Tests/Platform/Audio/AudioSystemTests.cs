@@ -114,9 +114,14 @@ public sealed class AudioSystemTests : IDisposable
         Assert.True(main.Duration > 1);
         using var stream = main.OpenStream();
         var first = ReadSome(stream);
-        Assert.Contains(first, s => s != 0);
         stream.Rewind();
-        Assert.Equal(first, ReadSome(stream));
+        var looped = ReadSome(stream);
+        // A fresh start rises from silence over its first milliseconds; a loop goes on at once from where the end
+        // left off, and both play the same samples after that.
+        var fade = stream.SampleRate / 50 * stream.Channels;
+        Assert.All(first[..stream.Channels], s => Assert.Equal(0, s));
+        Assert.Contains(looped[..stream.Channels], s => s != 0);
+        Assert.Equal(first[fade..], looped[fade..]);
     }
 
     [Theory]

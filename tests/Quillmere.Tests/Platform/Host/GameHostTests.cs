@@ -1,5 +1,7 @@
 using Quillmere.Platform.Host;
+using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
+using Quillmere.Platform.Resources;
 
 namespace Quillmere.Tests.Platform.Host;
 
@@ -164,5 +166,57 @@ public class GameHostTests
             if (++_frames == 2)
                 throw new InvalidOperationException("broken");
         }
+    }
+    [Fact]
+    public void AFrameCountsAsChangedOnlyWhenItDrawsSomethingElseOrARedrawIsAsked()
+    {
+        var texture = new Texture(2, 2);
+        Image picture = null!;
+        var stage = Stage.Build(root => picture = Stage.Place(root, new Image("Picture") { Sprite = Sprite.Whole(texture) }, 540, 960, 100, 100));
+        var host = stage.Host;
+        host.Draw();
+        var changes = new (string What, Action Change, bool Changed)[]
+        {
+            ("nothing", () => { }, false),
+            ("a frame passes", host.Frame, false),
+            ("moved", () => picture.AnchoredPosition += new System.Numerics.Vector2(1, 0), true),
+            ("tinted", () => picture.Color = Color.Black, true),
+            ("pixels written", () => texture.SetPixel(0, 0, new Rgba32(1, 2, 3, 4)), true),
+            ("window resized", () => host.SetWindowSize(1080, 1921), true),
+            ("focus lost", () => host.SetFocus(false), true),
+            ("redraw asked", host.RequestRedraw, true),
+        };
+
+        foreach (var (what, change, changed) in changes)
+        {
+            change();
+            host.Draw();
+            Assert.True(changed == host.FrameChanged, what);
+            host.Draw();
+            Assert.False(host.FrameChanged, $"{what}, drawn again");
+        }
+    }
+
+    [Fact]
+    public void BackgroundWorkReportsItsResultOrErrorOnTheFrameLoop()
+    {
+        var host = new GameHost(new System.Numerics.Vector2(100, 100), new Clock(HeadlessHost.DefaultUtcStart));
+        var loop = Environment.CurrentManagedThreadId;
+        var outcomes = new List<(string Outcome, int Thread)>();
+        var workers = new List<int>();
+
+        host.RunInBackground(() => { lock (workers) workers.Add(Environment.CurrentManagedThreadId); return 42; },
+            value => outcomes.Add(($"done {value}", Environment.CurrentManagedThreadId)), e => outcomes.Add((e.Message, 0)));
+        host.RunInBackground<int>(() => throw new IOException("disk full"),
+            _ => outcomes.Add(("no result", 0)), e => outcomes.Add((e.Message, Environment.CurrentManagedThreadId)));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (outcomes.Count < 2 && DateTime.UtcNow < deadline)
+        {
+            host.RunFrame(1 / 60f);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal([("disk full", loop), ("done 42", loop)], outcomes.OrderBy(o => o.Outcome));
+        Assert.DoesNotContain(loop, workers);
     }
 }

@@ -92,6 +92,24 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_character_carrying_millions_of_combining_marks_is_held_to_the_length_limit()
+    {
+        var (stage, field) = Focused(limit: 20);
+        var marks = "e" + new string('\u0301', 5_000_000);
+        stage.Host.Clipboard.SetText(marks);
+
+        Press(stage, Key.V, KeyModifiers.Control);
+
+        Assert.Equal(InputField.DefaultLengthLimit, field.Text.Length);
+        Assert.Equal(1, field.CharacterCount);
+        Type(stage, "汤");
+        Assert.Equal(InputField.DefaultLengthLimit, field.Text.Length);
+
+        field.Text = marks;
+        Assert.Equal(InputField.DefaultLengthLimit, field.Text.Length);
+    }
+
+    [Fact]
     public void EnterSubmitsAndTappingElsewhereEndsEditingSoTypingGoesNowhere()
     {
         var (stage, field) = Focused();

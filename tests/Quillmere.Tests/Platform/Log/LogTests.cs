@@ -117,4 +117,27 @@ public class LogTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void AFullDiskStopsTheLogFileAndTheGameGoesOn()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillmere-log-").FullName;
+        var wasEchoing = AppLog.WritesToStandardError;
+        try
+        {
+            // Every write to /dev/full fails with "no space left", as on a full disk.
+            File.CreateSymbolicLink(Path.Combine(folder, AppLog.FileName), "/dev/full");
+            AppLog.OpenFile(folder);
+            AppLog.WritesToStandardError = false;
+
+            AppLog.Error("the first line that cannot be written");
+            AppLog.Info("and one after it");
+        }
+        finally
+        {
+            AppLog.WritesToStandardError = wasEchoing;
+            AppLog.CloseFile();
+            Directory.Delete(folder, true);
+        }
+    }
 }

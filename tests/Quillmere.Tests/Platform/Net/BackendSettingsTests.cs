@@ -86,6 +86,25 @@ public sealed class BackendSettingsTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains(Token));
     }
 
+    [Theory]
+    // a lone surrogate escape, and a byte that is not UTF-8, in a name or a value
+    [InlineData("{\"\":\"\\ud800\"}")]
+    [InlineData("{\"\\udfff\":\"x\", \"clientToken\":\"" + Token + "\"}")]
+    [InlineData("{\"apiHost\":\"\xff\", \"clientToken\":\"" + Token + "\"}")]
+    [InlineData("{\"\xfe\":\"https://host.example\"}")]
+    public void A_file_that_is_not_text_is_ignored_and_named_only(string content)
+    {
+        // \xff and \xfe stand for single bytes, written as they are.
+        File.WriteAllBytes(Path.Combine(_folder, BackendSettings.FileName), content.Select(c => (byte)c).ToArray());
+        using var log = Log.Capture();
+
+        Assert.False(Load().IsConfigured);
+
+        var line = Assert.Single(log.LinesOf(LogLevel.Error));
+        Assert.StartsWith(BackendSettings.FileName + " ignored", line.Text);
+        Assert.DoesNotContain(Token, line.Text);
+    }
+
     [Fact]
     public void The_token_never_appears_in_text_or_log_lines()
     {

@@ -33,6 +33,29 @@ public sealed class FontLibraryTests : IDisposable
     }
 
     [Fact]
+    public void With_a_shipped_font_the_system_is_asked_for_fonts_only_when_a_character_is_missing()
+    {
+        Write("content/Fonts/Ours.ttf", File.ReadAllBytes(ChineseFontPath));
+        var asked = 0;
+        IEnumerable<string> Candidates()
+        {
+            asked++;
+            yield return ChineseFontPath;
+        }
+
+        var set = FontLibrary.Locate(FontLibrary.ContentFonts(Path.Combine(_folder, "content")), Candidates(), []).Default;
+        set.FaceFor('汤');
+        set.FaceFor('\n');
+        Assert.Equal(0, asked);
+        Assert.Single(set.LoadedFaces);
+
+        set.FaceFor(0x10FFFD);
+        set.FaceFor(0x10FFFC);
+        Assert.Equal(1, asked);
+        Assert.Equal(2, set.LoadedFaces.Count);
+    }
+
+    [Fact]
     public void The_fallback_variable_names_the_only_system_font_or_none()
     {
         var content = Path.Combine(_folder, "content");

@@ -28,6 +28,17 @@ public class LabelTests
         return (host, label);
     }
 
+    /// <summary>A clipping node at the canvas's top-left corner, as a scroll view's viewport is.</summary>
+    private static Node Viewport(HeadlessHost host, float width, float height) =>
+        host.CreateCanvas("Test", 0).AddChild(new Node("Viewport")
+        {
+            ClipChildren = true,
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(0f, 1f),
+            Pivot = new Vector2(0f, 1f),
+            SizeDelta = new Vector2(width, height),
+        });
+
     private static DrawCommand[] Glyphs(DrawList list) => list.Commands.Where(c => c.Kind == DrawCommandKind.Glyph).ToArray();
 
     private static DrawCommand[] Quads(DrawList list) => list.Commands.Where(c => c.Kind == DrawCommandKind.Quad).ToArray();
@@ -124,6 +135,10 @@ public class LabelTests
         Assert.True(commands.IndexOf(quads[1]) > commands.FindLastIndex(c => c.Kind == DrawCommandKind.Glyph));
         var strikeWidth = label.GetCharacterInfo(3).Right - label.GetCharacterInfo(2).Left;
         Assert.Equal(strikeWidth, quads[1].Bounds.Width, 2);
+        // the line takes the text's colour unless the label gives strikes a colour of their own
+        Assert.Equal(Glyphs(full)[2].Color, quads[1].Color);
+        label.StrikeColor = Color.FromHex("#b23a2e");
+        Assert.Equal(Color.FromHex("#b23a2e"), Quads(host.Draw())[1].Color);
     }
 
     [Fact]
@@ -197,14 +212,7 @@ public class LabelTests
     public void Inside_a_clipping_viewport_only_the_lines_near_it_are_sent()
     {
         var host = new HeadlessHost();
-        var viewport = host.CreateCanvas("Test", 0).AddChild(new Node("Viewport")
-        {
-            ClipChildren = true,
-            AnchorMin = new Vector2(0f, 1f),
-            AnchorMax = new Vector2(0f, 1f),
-            Pivot = new Vector2(0f, 1f),
-            SizeDelta = new Vector2(600f, 100f),
-        });
+        var viewport = Viewport(host, 600f, 100f);
         var label = viewport.AddChild(new Label("Long")
         {
             Fonts = TestFonts.Library,
@@ -221,6 +229,43 @@ public class LabelTests
         Assert.Contains(glyphs, g => g.Codepoint == '0');
         Assert.DoesNotContain(glyphs, g => g.Codepoint == '9');
         Assert.True(glyphs.Length < label.CharacterCount / 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3000f)]
+    public void A_one_line_text_in_a_clipping_viewport_sends_the_glyphs_in_view_however_long_it_is(float scrolled)
+    {
+        (DrawCommand[] Clipped, DrawCommand[] All, RectF View) Draw(int entries)
+        {
+            var host = new HeadlessHost();
+            var viewport = Viewport(host, 600f, 60f);
+            viewport.AddChild(new Label("History")
+            {
+                Fonts = TestFonts.Library,
+                FontSize = 40f,
+                WordWrap = false,
+                Text = string.Concat(Enumerable.Range(0, entries).Select(i => $"线索{i}  ")),
+                AnchorMin = new Vector2(0f, 1f),
+                AnchorMax = new Vector2(0f, 1f),
+                Pivot = new Vector2(0f, 1f),
+                AnchoredPosition = new Vector2(-scrolled, 0f),
+                SizeDelta = new Vector2(entries * 300f, 60f),
+            });
+            var clipped = Glyphs(host.Draw());
+            viewport.ClipChildren = false;
+            return (clipped, Glyphs(host.Draw()), viewport.WindowRect);
+        }
+
+        var (shortGlyphs, _, _) = Draw(100);
+        var (longGlyphs, all, view) = Draw(1000);
+
+        Assert.InRange(longGlyphs.Length, 1, shortGlyphs.Length);
+        Assert.True(longGlyphs.Length < 60, $"{longGlyphs.Length} glyphs sent for a 600-unit viewport");
+        // Nothing that reaches into the viewport is dropped.
+        var touching = all.Where(g => g.Position.X + g.PixelSize >= view.XMin && g.Position.X <= view.XMax).ToArray();
+        Assert.NotEmpty(touching);
+        Assert.All(touching, g => Assert.Contains(g, longGlyphs));
     }
 
     [Fact]
