@@ -24,6 +24,8 @@ public class FocusOrderTests
         { "cover", [], "CountdownButton, SelectStoryButton, " + TopBar },
         { "settings panel (over the cover)", ["SettingsButton"], "CloseButton, MusicSlider, SESlider, PrivacyButton, UserAgreementButton" },
         { "collection list", ["SelectStoryButton"], "CollectionButton0, CollectionButton1, CollectionButton2, CollectionButton3, NextPageButton, BackButton, " + TopBar },
+        { "collection list, second page", ["SelectStoryButton", "NextPageButton"], "MyStoriesButton, PrevPageButton, BackButton, " + TopBar },
+        { "my stories, none yet", ["SelectStoryButton", "NextPageButton", "MyStoriesButton"], "BackButton, " + TopBar },
         { "collection detail", ["SelectStoryButton", "CollectionButton0"], string.Join(", ", Enumerable.Range(0, 7).Select(i => "LevelItem" + i)) + ", BackButton, " + TopBar },
         { "cabin", ["SelectStoryButton", "GiftButton"], string.Join(", ", Enumerable.Range(0, 18).Select(i => "CabinItem" + i)) + ", BackButton, " + TopBar },
         { "underground story: its links, then its pages", ["SelectStoryButton", "UndergroundButton"], "StoryText#A4, StoryText#A2, StoryText#A3, StoryText#A5, PageButton0, PageButton1, BackButton, " + TopBar },
