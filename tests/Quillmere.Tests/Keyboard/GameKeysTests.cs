@@ -76,6 +76,21 @@ public class GameKeysTests
     }
 
     [Fact]
+    public void Keys_that_open_the_field_wait_while_a_reveal_runs()
+    {
+        using var s = StartedLevel();
+        s.Driver.TypeKeys("/");
+        s.Driver.Type("爸爸");
+        s.Driver.Press(Key.Enter);
+        s.Driver.Advance(0.1f);
+        Assert.True(s.Game.Reveal.IsDuringAnimation);
+        s.Driver.TypeKeys("雪");
+        s.Driver.Press(Key.F2);
+        Assert.False(s.InputBarShown);
+        Assert.DoesNotContain("好，知道了", s.Buttons);
+    }
+
+    [Fact]
     public void F2_opens_the_hints_and_F3_the_picture_offer_with_the_focus_on_the_picture()
     {
         using var s = StartedLevel();

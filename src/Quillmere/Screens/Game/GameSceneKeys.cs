@@ -208,9 +208,13 @@ public sealed class GameSceneKeys : Behaviour
         return true;
     }
 
+    /// <summary>The page shown is the one in play: not held back by a reveal, nor cleared away with its buttons.</summary>
+    private bool PageLive =>
+        !Game.Reveal.IsDuringAnimation && (Dialog.IsTyping || Dialog.ButtonGroups.Any(group => group.ActiveInHierarchy && group.Alpha > 0f));
+
     private int PageButtonIndex(string text)
     {
-        if (Dialog.Content is not { } content || Dialog.IsDismissing)
+        if (Dialog.Content is not { } content || Dialog.IsDismissing || !PageLive)
             return -1;
         return content.ButtonContents.FindIndex(b => RichText.PlainText(b.ButtonText).StartsWith(text, StringComparison.Ordinal));
     }
