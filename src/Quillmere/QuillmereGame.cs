@@ -24,6 +24,7 @@ public static class QuillmereGame
         var context = new ScreenContext(services, new SceneManager(new HostSceneLoader(host.Screens)));
         context.SaveTroubleNotice = SaveTroubleNotice.Watch(services, services.Files.Health, SettingsStore.Current.Health);
 
+        host.Input.Navigator.RingStyle = FocusRingLook.Style;
         var screens = host.Screens;
         screens.Register(Scenes.CoverScene, "CoverScene", root => CoverLayout.Build(root, context));
         screens.Register(Scenes.GameScene, "GameScene", root => GameSceneLayout.Build(root, context));

@@ -49,6 +49,8 @@ public static class DialogLayout
     {
         var root = parent.AddChild(new OpacityGroup("Dialog"));
         root.Stretch();
+        // The keyboard starts at the turtle's buttons, and a new page's buttons take the focus.
+        FocusOrder.Lead(root);
 
         var panel = root.AddChild(new Image("DialogPanel") { Sprite = Sprite("Images/UI/panel_dark"), Color = Color.White });
         if (panel.Sprite is null)

@@ -19,7 +19,20 @@ public sealed class InputSystem
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
-    internal InputSystem(GameHost host) => _host = host;
+    // Frames left in which the text of a Space that pressed a button is dropped (it may come a frame late).
+    private int _spaceFrames;
+
+    internal InputSystem(GameHost host)
+    {
+        _host = host;
+        Navigator = new FocusNavigator(host, this);
+    }
+
+    /// <summary>Keyboard focus over buttons and links: Tab, arrows, Enter and Space, with its ring.</summary>
+    public FocusNavigator Navigator { get; }
+
+    /// <summary>Text typed while no field has the focus (for shortcuts that open one).</summary>
+    public event Action<string>? TextTyped;
 
     /// <summary>Movement in canvas units after which a press becomes a drag instead of a tap.</summary>
     public float DragThreshold { get; set; } = 12f;
@@ -77,8 +90,11 @@ public sealed class InputSystem
     {
         while (_pending.Count > 0)
             _pending.Dequeue()();
+        if (_spaceFrames > 0)
+            _spaceFrames--;
         if (Focused is { } focused && (focused.IsDestroyed || !focused.ActiveInHierarchy))
             SetFocus(null);
+        Navigator.Update();
     }
 
     /// <summary>The topmost node that takes pointer input at a window point.</summary>
@@ -132,6 +148,7 @@ public sealed class InputSystem
         _pressPosition = window;
         _lastPosition = window;
         _dragging = false;
+        Navigator.PointerUsed();
         var hit = HitTest(window);
         _pressHit = hit;
         _tapTarget = FirstUp(hit, n => n.TakesTaps);
@@ -211,8 +228,16 @@ public sealed class InputSystem
 
     private void DeliverKey(Key key, KeyModifiers modifiers)
     {
+        Navigator.KeyUsed();
         if (Focused is { } focused && focused.SendKey(key, modifiers))
             return;
+        if (Navigator.HandleKey(key, modifiers))
+        {
+            // The same press also arrives as the text " ", which must not land in a field the press opened.
+            if (key == Key.Space)
+                _spaceFrames = 2;
+            return;
+        }
         if (key == Key.Escape)
         {
             if (Focused is not null)
@@ -228,7 +253,16 @@ public sealed class InputSystem
 
     private void DeliverText(string text)
     {
+        if (_spaceFrames > 0 && text.StartsWith(' '))
+        {
+            _spaceFrames = 0;
+            text = text[1..];
+            if (text.Length == 0)
+                return;
+        }
         if (Focused is { IsDestroyed: false } focused)
             focused.SendTextInput(text);
+        else
+            TextTyped?.Invoke(text);
     }
 }

@@ -24,6 +24,10 @@ public enum Key
     X,
     Z,
     F1,
+    F2,
+    F3,
+    F4,
+    F5,
     F11,
     F12,
 }

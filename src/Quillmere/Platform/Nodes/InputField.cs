@@ -100,6 +100,9 @@ public class InputField : Image
 
     public bool IsFocused => Host?.Input.Focused == this;
 
+    /// <summary>Earlier entries that Up and Down bring back; none unless set.</summary>
+    public InputHistory? History { get; set; }
+
     /// <summary>Raised with the new text after every edit.</summary>
     public event Action<string>? OnValueChanged;
 
@@ -224,7 +227,11 @@ public class InputField : Image
                 _caret = _text.Length;
                 return true;
             case Key.Enter:
+                History?.Reset();
                 OnSubmit?.Invoke(_text);
+                return true;
+            case Key.Up or Key.Down when History is not null:
+                Recall(key == Key.Up ? History.Older(_text) : History.Newer());
                 return true;
             case Key.V when modifiers.HasFlag(KeyModifiers.Control):
                 if (Host?.Clipboard.GetText() is { } pasted)
@@ -236,6 +243,14 @@ public class InputField : Image
     }
 
     protected override void Update(float deltaTime) => _caretClock += deltaTime;
+
+    private void Recall(string? entry)
+    {
+        if (entry is null)
+            return;
+        Text = entry;
+        _caret = _text.Length;
+    }
 
     public override void Draw(DrawList list)
     {

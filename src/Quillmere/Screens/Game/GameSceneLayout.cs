@@ -202,6 +202,7 @@ public static class GameSceneLayout
         root.AddBehaviour(new JournalRecorder { Game = manager, Journal = context.Services.Journal, Clock = context.Services.TimeProvider });
         // Below the text's last line the tap lands on the scroll view itself.
         scroll.Tapped += _ => manager.ClickStory();
+        root.AddBehaviour(new GameSceneKeys { Game = manager });
         var levelComplete = LevelCompleteViewLayout.Attach(root, context.Services, manager.BackToCollectionClicked);
         manager.Ending.PresentLevelCompleteView = content =>
         {

@@ -24,6 +24,8 @@ public sealed record ScreenFrame(TopBar TopBar, SceneSwitcher SceneSwitcher)
             settings.CloseButtonClicked();
             return true;
         };
+        // The keyboard starts with the screen's own content; the bar's balances and buttons come after it.
+        topBar.Node.AddBehaviour(new FocusOrder { Group = 1 });
         // the fader's black cover lies over the bar too
         switcher.Node.SetAsLastSibling();
         return new ScreenFrame(topBar, switcher);
