@@ -71,12 +71,14 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
         Skip();
         IsDuringAnimation = true;
         var words = result.MarkedWordIndexes.Count;
-        Play(words + result.ExposedSentences.Count, step =>
+        var sentences = result.ExposedSentences.Count;
+        var sentenceSteps = SentenceSteps(sentences);
+        Play(words + sentenceSteps, step =>
         {
             if (step < words)
                 RenderMarkedWord(result, step);
             else
-                RenderMarkedSentences(result, step - words);
+                RenderMarkedSentences(result, SentenceShownAt(step - words, sentenceSteps, sentences));
         });
         dialog.ClearContent();
         PendingMushroomGain = result.WhiteMushroomGain;
@@ -92,8 +94,16 @@ public sealed class RevealSequence(Node screen, GameSceneView view, DialogManage
     public void AnimateMarkedSentences(KeywordSubmissionResult result)
     {
         Skip();
-        Play(result.ExposedSentences.Count, step => RenderMarkedSentences(result, step));
+        var sentences = result.ExposedSentences.Count;
+        var steps = SentenceSteps(sentences);
+        Play(steps, step => RenderMarkedSentences(result, SentenceShownAt(step, steps, sentences)));
     }
+
+    // A keyword can complete thousands of sentences (one word shared by all): a step a second for each would last
+    // hours. At most as many steps as a word reveal takes; the last step shows the rest at once.
+    private static int SentenceSteps(int sentences) => Math.Min(sentences, KeywordSubmissionResult.MaxMarkedWords);
+
+    private static int SentenceShownAt(int step, int steps, int sentences) => step == steps - 1 ? sentences - 1 : step;
 
     public void RenderMarkedSentences(KeywordSubmissionResult result, int highlightIndex)
     {
