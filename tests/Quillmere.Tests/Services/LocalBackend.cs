@@ -21,9 +21,7 @@ internal sealed class LocalBackend : IDisposable
 
     public LocalBackend()
     {
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
+        Port = StartOnAFreePort(_listener);
         Settings = new BackendSettings(new Uri("https://backend.quillmere.test"), ClientId, ClientToken);
         Http = new HttpService(_frameLoop.Enqueue, TimeSpan.FromSeconds(2), new ToLoopback(Port));
         _serving = Task.Run(ServeAsync);
@@ -61,8 +59,15 @@ internal sealed class LocalBackend : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
-        _listener.Close();
+        try
+        {
+            _listener.Stop();
+            _listener.Close();
+        }
+        catch (HttpListenerException)
+        {
+            // The port was taken again between the probe and this listener: nothing is left to close.
+        }
         Http.Dispose();
         try
         {
@@ -114,11 +119,43 @@ internal sealed class LocalBackend : IDisposable
         }
     }
 
+    // Tests run side by side: a probed port can be taken by another test's listener before this one binds it, so
+    // every port is handed out once per process and a refused start tries the next.
+    private static readonly HashSet<int> HandedOut = [];
+
+    private static int StartOnAFreePort(HttpListener listener)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var port = FreePort();
+            listener.Prefixes.Clear();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return port;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+            }
+        }
+    }
+
     private static int FreePort()
     {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
+        while (true)
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            lock (HandedOut)
+            {
+                if (HandedOut.Add(port))
+                {
+                    return port;
+                }
+            }
+        }
     }
 
     /// <summary>Sends requests for the configured https host to the plain loopback listener instead.</summary>
