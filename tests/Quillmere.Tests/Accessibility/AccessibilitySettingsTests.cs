@@ -1,4 +1,3 @@
-using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Storage;
 using Quillmere.Platform.Text;
 using Quillmere.Saves;

@@ -1,6 +1,5 @@
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
-using Quillmere.Saves;
 using Quillmere.Tests.Persistence;
 
 namespace Quillmere.Tests.Custom;

@@ -1,4 +1,3 @@
-using Quillmere.Model.Custom;
 using Quillmere.Screens.MyStories;
 using Quillmere.Tests.Screens;
 using Quillmere.UI;

@@ -1,4 +1,3 @@
-using Quillmere.Platform;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
 using Quillmere.Screens.LevelComplete;

@@ -3,7 +3,6 @@ using Quillmere.Platform.Gallery;
 using Quillmere.Platform.Host;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.Tests.Screens;
-using Quillmere.UI;
 
 namespace Quillmere.Tests.Rewards;
 

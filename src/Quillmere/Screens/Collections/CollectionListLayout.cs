@@ -32,10 +32,8 @@ public static class CollectionListLayout
         empty.Active = false;
         manager.EmptyPageText = empty;
 
-        var pageBar = new Vector2(0.5f, 0f);
-        manager.PrevPageButton = Ui.Place(Ui.TextButton(root, "PrevPageButton", "上一页", manager.PrevPage), pageBar, new Vector2(-220f, 90f), new Vector2(300f, 120f), new Vector2(0.5f, 0f));
-        manager.NextPageButton = Ui.Place(Ui.TextButton(root, "NextPageButton", "下一页", manager.NextPage), pageBar, new Vector2(220f, 90f), new Vector2(300f, 120f), new Vector2(0.5f, 0f));
-        manager.PageText = Ui.Place(Ui.Text(root, "PageText", "", 40f, Ui.Ink), pageBar, new Vector2(0f, 110f), new Vector2(140f, 80f), new Vector2(0.5f, 0f));
+        var pages = PageBar.Build(root, manager.PrevPage, manager.NextPage);
+        (manager.PrevPageButton, manager.NextPageButton, manager.PageText) = (pages.Previous, pages.Next, pages.PageText);
 
         manager.SceneSwitcher = ScreenFrame.Build(root, context).SceneSwitcher;
         root.AddBehaviour(manager);

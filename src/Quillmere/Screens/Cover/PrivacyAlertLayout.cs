@@ -3,7 +3,6 @@ using Quillmere.Platform.Net;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Resources;
 using Quillmere.Platform.Text;
-using Quillmere.Screens.Settings;
 using Quillmere.Services;
 using Quillmere.UI;
 

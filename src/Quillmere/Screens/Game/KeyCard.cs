@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmere.Platform;
 using Quillmere.Platform.Nodes;
 using Quillmere.Platform.Text;
 using Quillmere.UI;

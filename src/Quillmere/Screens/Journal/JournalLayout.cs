@@ -1,6 +1,4 @@
 using System.Numerics;
-using Quillmere.Model.Catalogue;
-using Quillmere.Model.Journal;
 using Quillmere.Platform;
 using Quillmere.Platform.Layout;
 using Quillmere.Platform.Nodes;

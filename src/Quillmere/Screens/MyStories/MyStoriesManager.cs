@@ -1,5 +1,4 @@
 using Quillmere.Model.Audio;
-using Quillmere.Model.Catalogue;
 using Quillmere.Model.Custom;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Nodes;
