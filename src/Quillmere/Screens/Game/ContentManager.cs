@@ -404,6 +404,9 @@ public class ContentManager
             content.Reward = reward;
             content.RewardDescription = RewardDescription(reward);
         }
+        // A player's own level pays nothing; what it gives is its share cards, drawn for it.
+        if (CustomLevelIds.IsCustom(metadata.ID))
+            content.AddButton("保存汤面汤底", () => Game.Ending.ShareImages(() => Game.RenderDialog(DialogForLevelEndingComment(metadata, true))));
         if (hadClaimedLevelReward)
             content.AddButton("返回故事集", () => Game.BackToCollection());
         else

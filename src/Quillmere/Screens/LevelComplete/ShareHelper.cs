@@ -36,6 +36,12 @@ public class ShareHelper : Behaviour
     public Action SuccessAction = () => { };
     public Action FailureAction = () => { };
 
+    /// <summary>
+    /// Draws a page over its background (true for the answer) for a level with no pre-rendered pages, a player's
+    /// own; null for the shipped levels' pictures. It runs on the worker.
+    /// </summary>
+    public Func<Texture, bool, Texture>? DrawPage;
+
     private ScheduledCall? _saving;
 
     public static string QuestionPicturePath(string levelID) => SharePicturePath + levelID + QuestionSuffix;
@@ -48,8 +54,10 @@ public class ShareHelper : Behaviour
     /// </summary>
     public static string FileNameOf(string prefix, string title) => GalleryFileNames.MakeSafe(prefix + title + ".png");
 
-    public void SaveShareImagesFlow(string levelID, string levelTitle, DialogManager dialogManager, Action successAction, Action failureAction)
+    public void SaveShareImagesFlow(string levelID, string levelTitle, DialogManager dialogManager, Action successAction, Action failureAction,
+        Func<Texture, bool, Texture>? drawPage = null)
     {
+        DrawPage = drawPage;
         LevelID = levelID;
         LevelTitle = levelTitle;
         DialogManager = dialogManager;
@@ -68,10 +76,10 @@ public class ShareHelper : Behaviour
     }
 
     public void SaveQuestionImage() =>
-        SaveImage(QuestionBackgroundPath, QuestionPicturePath(LevelID), FileNameOf(QuestionFilePrefix, LevelTitle), SaveAnswerImage);
+        SaveImage(QuestionBackgroundPath, QuestionPicturePath(LevelID), false, FileNameOf(QuestionFilePrefix, LevelTitle), SaveAnswerImage);
 
     public void SaveAnswerImage() =>
-        SaveImage(AnswerBackgroundPath, AnswerPicturePath(LevelID), FileNameOf(AnswerFilePrefix, LevelTitle), () => SuccessAction());
+        SaveImage(AnswerBackgroundPath, AnswerPicturePath(LevelID), true, FileNameOf(AnswerFilePrefix, LevelTitle), () => SuccessAction());
 
     /// <summary>
     /// A new picture of the background's size: the background, with every foreground pixel more opaque than
@@ -121,8 +129,10 @@ public class ShareHelper : Behaviour
     }
 
     // Composing and encoding a picture takes several frames' time: a worker does both, and the frame loop hears back.
-    private void SaveImage(string backgroundPath, string foregroundPath, string fileName, Action onSaved) =>
-        Host.RunInBackground(() => Compose(backgroundPath, foregroundPath)?.EncodePng(),
+    private void SaveImage(string backgroundPath, string foregroundPath, bool answer, string fileName, Action onSaved)
+    {
+        var draw = DrawPage;
+        Host.RunInBackground(() => (draw is null ? Compose(backgroundPath, foregroundPath) : Drawn(backgroundPath, answer, draw))?.EncodePng(),
             png => SaveEncoded(png, fileName, onSaved),
             error =>
             {
@@ -132,6 +142,7 @@ public class ShareHelper : Behaviour
                     PresentShareFailureDialog();
                 }
             });
+    }
 
     private void SaveEncoded(byte[]? png, string fileName, Action onSaved)
     {
@@ -163,6 +174,16 @@ public class ShareHelper : Behaviour
         {
             PresentShareFailureDialog();
         }
+    }
+
+    private Texture? Drawn(string backgroundPath, bool answer, Func<Texture, bool, Texture> draw)
+    {
+        if (Services.Resources.LoadTexture(backgroundPath) is not { } background)
+        {
+            Log.Error($"Share picture over {backgroundPath} cannot be drawn: the background does not exist");
+            return null;
+        }
+        return draw(background, answer);
     }
 
     /// <summary>The composed picture; a missing half leaves the other alone, and with both missing there is nothing to save.</summary>
