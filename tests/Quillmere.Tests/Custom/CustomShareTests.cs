@@ -60,6 +60,7 @@ public sealed class CustomShareTests : IDisposable
         {
             s.Guess(core);
             s.Settle();
+            Assert.DoesNotContain("白蘑菇", s.DialogText, StringComparison.Ordinal);
             CustomLevelPlayTests.TapOnUntil(s, () => s.DialogText.Contains(Ending, StringComparison.Ordinal) || s.Buttons.Any(b => b.Contains("猜关键词", StringComparison.Ordinal)));
         }
         CustomLevelPlayTests.TapOnUntil(s, () => s.DialogText.Contains(Ending, StringComparison.Ordinal));

@@ -257,7 +257,7 @@ public class ContentManager
         if (EndsLevel(result))
             return DialogForLevelFinish();
 
-        var text = SummaryText(result);
+        var text = SummaryText(result, LevelMetadata.PaysRewards);
         var picturePage = result.RevealedPictures.Count > 0 ? PicturePage(result) : null;
         if (picturePage is not null && text.Length == 0)
             return picturePage;
@@ -306,12 +306,12 @@ public class ContentManager
 
     /// <summary>Whether <see cref="DialogForSubmissionResult"/> is the picture page: then its pictures blink as it is shown.</summary>
     public bool OpensWithPicturePage(KeywordSubmissionResult result) =>
-        !EndsLevel(result) && result.RevealedPictures.Count > 0 && SummaryText(result).Length == 0;
+        !EndsLevel(result) && result.RevealedPictures.Count > 0 && SummaryText(result, LevelMetadata.PaysRewards).Length == 0;
 
     private bool EndsLevel(KeywordSubmissionResult result) => result.AreAllCoreWordsExposed && !LevelDataManager.IsTutorial();
 
-    /// <summary>The summary's lines: each revealed word with its reward, then each triggered hint.</summary>
-    private static string SummaryText(KeywordSubmissionResult result)
+    /// <summary>The summary's lines: each revealed word with its reward (none on a level that pays none), then each triggered hint.</summary>
+    private static string SummaryText(KeywordSubmissionResult result, bool paysRewards)
     {
         var text = new StringBuilder();
         foreach (var w in result.ExposedWords)
@@ -326,7 +326,7 @@ public class ContentManager
                     .Append("的近义词").Append(coloredWord).Append("。\n");
 
             var bought = w.ExposureType == WordExposureType.Buy;
-            if (w.Rating.Reward > 0 && !bought)
+            if (w.Rating.Reward > 0 && !bought && paysRewards)
                 line.Append(WrapTextInColorTag(string.Format("<size=26>+{0}白蘑菇 </size>", w.Rating.Reward), color));
 
             if (!bought)
