@@ -4,8 +4,8 @@ using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
 using Quillmere.Platform.Resources;
-using Quillmere.Platform.Text;
 using Quillmere.Platform.Routines;
+using Quillmere.Platform.Text;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.UI;
 
