@@ -39,7 +39,7 @@ public class CustomLevelPlayTests : IDisposable
             }
             TapOnUntil(s, () => s.DialogText.Contains(Ending, StringComparison.Ordinal));
 
-            Assert.Equal(["返回故事集"], s.Buttons);
+            Assert.Equal(["保存汤面汤底", "返回故事集"], s.Buttons);
             var state = s.Services.LevelStateDataManager.StateOfLevel(ID);
             Assert.Equal(LevelState.IsFinished, state.LevelState);
             Assert.Equal(LevelRating.S, state.LevelRating);
@@ -148,7 +148,8 @@ public class CustomLevelPlayTests : IDisposable
         Assert.True(s.Game.LevelDataManager.LevelMetadata.PaysRewards);
     }
 
-    private static void TapOnUntil(GameSceneSession s, Func<bool> done)
+    /// <summary>Taps the first button of each page until <paramref name="done"/>, as a player hurrying to the ending would.</summary>
+    internal static void TapOnUntil(GameSceneSession s, Func<bool> done)
     {
         for (var i = 0; i < 20 && !done(); i++)
         {

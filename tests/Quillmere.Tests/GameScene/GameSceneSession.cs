@@ -46,11 +46,13 @@ internal sealed class GameSceneSession : IDisposable
     public static GameSceneSession Open(string levelID, string? savesFrom = null, string? watchedContent = null) =>
         Open(context => context.Services.LevelMetadataManager.LevelMetadataDictionary[levelID], savesFrom, levelsFolder: null, watchedContent);
 
-    /// <summary>Opens a player's own level of <paramref name="levelsFolder"/>, on a fresh data folder or a copy of <paramref name="savesFrom"/>.</summary>
-    public static GameSceneSession OpenCustom(string levelsFolder, string levelID, string? savesFrom = null) =>
-        Open(context => context.Services.CustomLevels.Refresh().Single(level => level.ID == levelID).Metadata, savesFrom, levelsFolder, null);
+    /// <summary>Opens a player's own level of <paramref name="levelsFolder"/>, on a fresh data folder or a copy of <paramref name="savesFrom"/>, with <paramref name="gallery"/> if given.</summary>
+    public static GameSceneSession OpenCustom(string levelsFolder, string levelID, string? savesFrom = null,
+        Func<Action<Action>, Quillmere.Platform.Gallery.IGallery>? gallery = null) =>
+        Open(context => context.Services.CustomLevels.Refresh().Single(level => level.ID == levelID).Metadata, savesFrom, levelsFolder, null, gallery);
 
-    private static GameSceneSession Open(Func<ScreenContext, Quillmere.Model.Catalogue.LevelMetadata> level, string? savesFrom, string? levelsFolder, string? watchedContent)
+    private static GameSceneSession Open(Func<ScreenContext, Quillmere.Model.Catalogue.LevelMetadata> level, string? savesFrom, string? levelsFolder, string? watchedContent,
+        Func<Action<Action>, Quillmere.Platform.Gallery.IGallery>? gallery = null)
     {
         var game = new GameSession(() =>
         {
@@ -61,6 +63,7 @@ internal sealed class GameSceneSession : IDisposable
             ServerReachable = false,
             LevelsFolder = levelsFolder,
             WatchedContentFolder = watchedContent,
+            Gallery = gallery,
             Open = context =>
             {
                 context.TempData.CurrentLevelMetadata = level(context);

@@ -137,6 +137,29 @@ public sealed class FontFace
         return units * Scale(pixelSize);
     }
 
+    /// <summary>
+    /// The glyph of <paramref name="codepoint"/> at <paramref name="pixelSize"/>, for a pen whose position has the
+    /// fractional parts <paramref name="shiftX"/>, <paramref name="shiftY"/> (so glyphs keep their places between pixels).
+    /// </summary>
+    public GlyphCoverage Rasterize(int codepoint, float pixelSize, float shiftX = 0f, float shiftY = 0f)
+    {
+        var glyph = GlyphIndex(codepoint);
+        var scale = Scale(pixelSize);
+        unsafe
+        {
+            int x0, y0, x1, y1;
+            StbTrueType.stbtt_GetGlyphBitmapBoxSubpixel(_info, glyph, scale, scale, shiftX, shiftY, &x0, &y0, &x1, &y1);
+            var width = x1 - x0;
+            var height = y1 - y0;
+            if (width <= 0 || height <= 0)
+                return GlyphCoverage.Empty;
+            var alpha = new byte[width * height];
+            fixed (byte* output = alpha)
+                StbTrueType.stbtt_MakeGlyphBitmapSubpixel(_info, output, width, height, width, scale, scale, shiftX, shiftY, glyph);
+            return new GlyphCoverage(x0, y0, width, height, alpha);
+        }
+    }
+
     public override string ToString() => Key;
 
     private int GlyphIndex(int codepoint)

@@ -260,7 +260,7 @@ public class ContentManager
         if (EndsLevel(result))
             return DialogForLevelFinish();
 
-        var text = SummaryText(result);
+        var text = SummaryText(result, LevelMetadata.PaysRewards);
         var picturePage = result.RevealedPictures.Count > 0 ? PicturePage(result) : null;
         if (picturePage is not null && text.Length == 0)
             return picturePage;
@@ -312,12 +312,12 @@ public class ContentManager
 
     /// <summary>Whether <see cref="DialogForSubmissionResult"/> is the picture page: then its pictures blink as it is shown.</summary>
     public bool OpensWithPicturePage(KeywordSubmissionResult result) =>
-        !EndsLevel(result) && result.RevealedPictures.Count > 0 && SummaryText(result).Length == 0;
+        !EndsLevel(result) && result.RevealedPictures.Count > 0 && SummaryText(result, LevelMetadata.PaysRewards).Length == 0;
 
     private bool EndsLevel(KeywordSubmissionResult result) => result.AreAllCoreWordsExposed && !LevelDataManager.IsTutorial();
 
-    /// <summary>The summary's lines: each revealed word with its reward, then each triggered hint.</summary>
-    private static string SummaryText(KeywordSubmissionResult result)
+    /// <summary>The summary's lines: each revealed word with its reward (none on a level that pays none), then each triggered hint.</summary>
+    private static string SummaryText(KeywordSubmissionResult result, bool paysRewards)
     {
         var text = new StringBuilder();
         foreach (var w in result.ExposedWords)
@@ -332,7 +332,7 @@ public class ContentManager
                     .Append("的近义词").Append(coloredWord).Append("。\n");
 
             var bought = w.ExposureType == WordExposureType.Buy;
-            if (w.Rating.Reward > 0 && !bought)
+            if (w.Rating.Reward > 0 && !bought && paysRewards)
                 line.Append(WrapTextInColorTag(string.Format("<size=26>+{0}白蘑菇 </size>", w.Rating.Reward), color));
 
             if (!bought)
@@ -410,6 +410,9 @@ public class ContentManager
             content.Reward = reward;
             content.RewardDescription = RewardDescription(reward);
         }
+        // A player's own level pays nothing; what it gives is its share cards, drawn for it.
+        if (CustomLevelIds.IsCustom(metadata.ID))
+            content.AddButton("保存汤面汤底", () => Game.Ending.ShareImages(() => Game.RenderDialog(DialogForLevelEndingComment(metadata, true))));
         if (hadClaimedLevelReward)
             content.AddButton("返回故事集", () => Game.BackToCollection());
         else

@@ -209,11 +209,11 @@ public static class GameSceneLayout
             levelComplete.SetContent(content);
             levelComplete.Present();
         };
-        manager.Ending.ShareImagesFlow = (levelID, title, dialog, success, failure) =>
+        manager.Ending.ShareImagesFlow = (levelID, title, dialog, success, failure, drawPage) =>
         {
             // A finished level saved from its own dialog carries the best-guess line too.
             levelComplete.ShareHelper.AnswerCaption = Model.Puzzle.BestGuess.LineOf(manager.LevelDataManager.LevelData);
-            levelComplete.ShareHelper.SaveShareImagesFlow(levelID, title, dialog, success, failure);
+            levelComplete.ShareHelper.SaveShareImagesFlow(levelID, title, dialog, success, failure, drawPage);
         };
         return manager;
     }

@@ -3,7 +3,9 @@ using Quillmere.Model.Audio;
 using Quillmere.Model.Catalogue;
 using Quillmere.Model.Puzzle;
 using Quillmere.Platform.Log;
+using Quillmere.Platform.Resources;
 using Quillmere.Platform.Routines;
+using Quillmere.Platform.Text;
 using Quillmere.Screens.LevelComplete;
 using Quillmere.UI;
 
@@ -22,8 +24,11 @@ public sealed class LevelEnding(TurtleGameManager game)
     /// <summary>Shows the level-complete panel; until that panel exists the ending returns to the collection.</summary>
     public Action<LevelCompleteContent>? PresentLevelCompleteView;
 
-    /// <summary>Saves the share pictures (level ID, title, dialog, on success, on giving up); set when the share flow exists.</summary>
-    public Action<string, string, DialogManager, Action, Action>? ShareImagesFlow;
+    /// <summary>
+    /// Saves the share pictures (level ID, title, dialog, on success, on giving up, and the drawing of a level with no
+    /// pre-rendered pages); set when the share flow exists.
+    /// </summary>
+    public Action<string, string, DialogManager, Action, Action, Func<Texture, bool, Texture>?>? ShareImagesFlow;
 
     private LevelDataManager Level => game.LevelDataManager;
 
@@ -90,21 +95,27 @@ public sealed class LevelEnding(TurtleGameManager game)
         game.PlayNextTutorialLevel();
     }
 
-    /// <summary>The completed level's save button: the share pictures go to the gallery through the share flow.</summary>
-    public void ShareImages()
+    /// <summary>
+    /// The completed level's save button: the share pictures go to the gallery through the share flow, and
+    /// <paramref name="back"/> (the come-back page when not given) follows. A player's own level has its cards drawn.
+    /// </summary>
+    public void ShareImages(Action? back = null)
     {
-        void Back() => game.RenderDialog(game.ContentManager.DialogForGameComeBackCompleted());
+        void Back() => (back ?? (() => game.RenderDialog(game.ContentManager.DialogForGameComeBackCompleted())))();
         if (ShareImagesFlow is null)
         {
             Log.Error("Share images: no share flow in this build");
             Back();
             return;
         }
+        var drawn = CustomLevelIds.IsCustom(Metadata.ID)
+            ? CustomSharePage.Of(Metadata, Metadata.LoadScript?.Invoke(), FontLibrary.Current)
+            : null;
         ShareImagesFlow(Level.LevelData.LevelID, Metadata.Title, game.DialogManager, () =>
         {
             var content = new DialogContent("保存成功！拿去考考朋友吧～") { AvatarType = DialogAvatarType.Turtle7 };
             content.AddButton("返回", Back);
             game.DialogManager.SetContentWithoutAnimation(content);
-        }, Back);
+        }, Back, drawn is null ? null : drawn.Draw);
     }
 }

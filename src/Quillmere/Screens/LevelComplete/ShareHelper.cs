@@ -39,6 +39,12 @@ public class ShareHelper : Behaviour
     /// <summary>The line written at the foot of the answer picture (the best guess); none when null.</summary>
     public string? AnswerCaption;
 
+    /// <summary>
+    /// Draws a page over its background (true for the answer) for a level with no pre-rendered pages, a player's
+    /// own; null for the shipped levels' pictures. It runs on the worker.
+    /// </summary>
+    public Func<Texture, bool, Texture>? DrawPage;
+
     private ScheduledCall? _saving;
 
     public static string QuestionPicturePath(string levelID) => SharePicturePath + levelID + QuestionSuffix;
@@ -51,8 +57,10 @@ public class ShareHelper : Behaviour
     /// </summary>
     public static string FileNameOf(string prefix, string title) => GalleryFileNames.MakeSafe(prefix + title + ".png");
 
-    public void SaveShareImagesFlow(string levelID, string levelTitle, DialogManager dialogManager, Action successAction, Action failureAction)
+    public void SaveShareImagesFlow(string levelID, string levelTitle, DialogManager dialogManager, Action successAction, Action failureAction,
+        Func<Texture, bool, Texture>? drawPage = null)
     {
+        DrawPage = drawPage;
         LevelID = levelID;
         LevelTitle = levelTitle;
         DialogManager = dialogManager;
@@ -71,10 +79,10 @@ public class ShareHelper : Behaviour
     }
 
     public void SaveQuestionImage() =>
-        SaveImage(QuestionBackgroundPath, QuestionPicturePath(LevelID), FileNameOf(QuestionFilePrefix, LevelTitle), SaveAnswerImage);
+        SaveImage(QuestionBackgroundPath, QuestionPicturePath(LevelID), false, FileNameOf(QuestionFilePrefix, LevelTitle), SaveAnswerImage);
 
     public void SaveAnswerImage() =>
-        SaveImage(AnswerBackgroundPath, AnswerPicturePath(LevelID), FileNameOf(AnswerFilePrefix, LevelTitle), () => SuccessAction(),
+        SaveImage(AnswerBackgroundPath, AnswerPicturePath(LevelID), true, FileNameOf(AnswerFilePrefix, LevelTitle), () => SuccessAction(),
             picture => ShareCaption.Stamp(picture, AnswerCaption, Platform.Text.FontLibrary.Current.Default));
 
     /// <summary>
@@ -125,8 +133,10 @@ public class ShareHelper : Behaviour
     }
 
     // Composing and encoding a picture takes several frames' time: a worker does both, and the frame loop hears back.
-    private void SaveImage(string backgroundPath, string foregroundPath, string fileName, Action onSaved, Action<Texture>? decorate = null) =>
-        Host.RunInBackground(() => Decorated(Compose(backgroundPath, foregroundPath), decorate)?.EncodePng(),
+    private void SaveImage(string backgroundPath, string foregroundPath, bool answer, string fileName, Action onSaved, Action<Texture>? decorate = null)
+    {
+        var draw = DrawPage;
+        Host.RunInBackground(() => Decorated(draw is null ? Compose(backgroundPath, foregroundPath) : Drawn(backgroundPath, answer, draw), decorate)?.EncodePng(),
             png => SaveEncoded(png, fileName, onSaved),
             error =>
             {
@@ -136,6 +146,7 @@ public class ShareHelper : Behaviour
                     PresentShareFailureDialog();
                 }
             });
+    }
 
     // Runs on the worker, after the composition: a caption drawn into the picture (the best guess on the answer).
     private static Texture? Decorated(Texture? picture, Action<Texture>? decorate)
@@ -177,6 +188,16 @@ public class ShareHelper : Behaviour
         {
             PresentShareFailureDialog();
         }
+    }
+
+    private Texture? Drawn(string backgroundPath, bool answer, Func<Texture, bool, Texture> draw)
+    {
+        if (Services.Resources.LoadTexture(backgroundPath) is not { } background)
+        {
+            Log.Error($"Share picture over {backgroundPath} cannot be drawn: the background does not exist");
+            return null;
+        }
+        return draw(background, answer);
     }
 
     /// <summary>The composed picture; a missing half leaves the other alone, and with both missing there is nothing to save.</summary>
