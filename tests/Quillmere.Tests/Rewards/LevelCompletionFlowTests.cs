@@ -116,6 +116,10 @@ public sealed class LevelCompletionFlowTests : IDisposable
         again.Choose("保存汤面和汤底到相册");
         WaitFor(again, () => again.DialogText == "保存成功！拿去考考朋友吧～");
         Assert.Equal(2, Directory.GetFiles(Path.Combine(_pictures, "Quillmere")).Length);
+        // Where they went is told beside the page; this gallery has no launcher, so nothing offers to open it.
+        var told = again.Driver.Label("ToastText");
+        Assert.True(told.StartsWith(SharedFolder.LinePrefix) && told.EndsWith(Path.GetFileName(_pictures) + "/Quillmere"), told);
+        Assert.Equal(["返回"], again.Buttons);
         again.Choose("返回");
         again.Settle();
         again.Choose("重玩一次");
