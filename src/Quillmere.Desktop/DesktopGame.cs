@@ -37,8 +37,10 @@ internal sealed class DesktopGame : Game
     private readonly ScriptRunner? _script;
     private readonly StringBuilder _typed = new();
     private WindowSettings _window;
+    private readonly (int Width, int Height) _minimumSize;
     private bool _windowChanged;
     private DrawListRenderer? _renderer;
+    private LetterboxBackdrop? _backdrop;
     private MouseState _lastMouse;
     private bool _mouseDown;
     private string? _screenshotPath;
@@ -52,7 +54,8 @@ internal sealed class DesktopGame : Game
     private readonly FrameStatsOverlay _overlay;
     private bool _frameOpen;
 
-    public DesktopGame(GameHost host, DesktopOptions options, WindowSettings window, FontLibrary fonts, ScriptRunner? script)
+    /// <param name="remembered">whether <paramref name="window"/>'s size was stored by an earlier run</param>
+    public DesktopGame(GameHost host, DesktopOptions options, WindowSettings window, bool remembered, FontLibrary fonts, ScriptRunner? script)
     {
         _host = host;
         _options = options;
@@ -61,7 +64,14 @@ internal sealed class DesktopGame : Game
         _script = script;
         _stats = new FrameStats(options.FrameStatsPath);
         _overlay = new FrameStatsOverlay(fonts.Default);
-        var (width, height) = options.Size ?? (window.Width, window.Height);
+        // SDL's video runs from here on (the base constructor started it), so the display can be asked.
+        var usable = Sdl.TryGetUsableDisplaySize();
+        var (width, height) = WindowSizing.Initial(options.Size, remembered ? (window.Width, window.Height) : null, usable);
+        _minimumSize = WindowSizing.Minimum((width, height), usable);
+        if (!remembered && options.Size is null)
+        {
+            _window = window with { Width = width, Height = height };
+        }
         // A scripted or captured run is a test: it keeps to the window size it was given.
         var fullscreen = window.Fullscreen && options.Size is null && options.ScreenshotPath is null && script is null;
         _graphics = new GraphicsDeviceManager(this)
@@ -100,7 +110,9 @@ internal sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
+        _backdrop = new LetterboxBackdrop(GraphicsDevice);
         Sdl.TryWatchWindowRedraws();
+        Sdl.TrySetMinimumWindowSize(Window.Handle, _minimumSize.Width, _minimumSize.Height);
         ApplyWindowSize();
         _lastMouse = Mouse.GetState();
     }
@@ -166,11 +178,18 @@ internal sealed class DesktopGame : Game
     {
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var frame = _backdrop!.Target(width, height);
+        GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         GraphicsDevice.Clear(LetterboxColor);
         _stats.Start();
         _renderer!.Render(_host.DrawList, width, height);
         var drawCalls = _renderer.LastDrawCalls;
+        if (frame is not null)
+        {
+            _backdrop.Present(frame, width, height);
+        }
+
         if (_overlay.Visible)
         {
             _renderer.Render(_overlay.Build(_stats), width, height);
@@ -233,6 +252,7 @@ internal sealed class DesktopGame : Game
     protected override void UnloadContent()
     {
         _renderer?.Dispose();
+        _backdrop?.Dispose();
         base.UnloadContent();
     }
 
@@ -374,8 +394,8 @@ internal sealed class DesktopGame : Game
             _graphics.ApplyChanges();
             _window = _window with
             {
-                Width = Math.Clamp(bounds.Width, WindowSettings.MinSize, WindowSettings.MaxSize),
-                Height = Math.Clamp(bounds.Height, WindowSettings.MinSize, WindowSettings.MaxSize),
+                Width = Math.Clamp(bounds.Width, Math.Max(WindowSettings.MinSize, _minimumSize.Width), WindowSettings.MaxSize),
+                Height = Math.Clamp(bounds.Height, Math.Max(WindowSettings.MinSize, _minimumSize.Height), WindowSettings.MaxSize),
             };
             _windowChanged = true;
         }

@@ -95,7 +95,7 @@ internal static class Program
         Sdl.TrySetHint("SDL_IME_SHOW_UI", "1");
         try
         {
-            using var game = new DesktopGame(host, options, window, fonts, script);
+            using var game = new DesktopGame(host, options, window, WindowSettings.IsRemembered(SettingsStore.Current), fonts, script);
             host.Start(h =>
             {
                 if (options.Showcase)

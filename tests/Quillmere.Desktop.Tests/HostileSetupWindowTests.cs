@@ -46,7 +46,7 @@ public sealed class HostileSetupWindowTests(DisplayFixture display) : IClassFixt
             wait 1
             """ + "\n" + PlayLevelOne);
 
-        var (exitCode, output) = _run.Run(display.Name, "--mute", "--data-dir", data, "--level", "1-1", "--script", script);
+        var (exitCode, output) = _run.Run(display.Name, "--mute", "--size", "540x960", "--data-dir", data, "--level", "1-1", "--script", script);
 
         Assert.True(exitCode == 0, output);
         Assert.Single(output.Split('\n'), line => line.Contains("Could not save", StringComparison.Ordinal));
@@ -65,7 +65,7 @@ public sealed class HostileSetupWindowTests(DisplayFixture display) : IClassFixt
         File.WriteAllBytes(Path.Combine(_run.DataFolder, "backend.json"), content.Select(c => (byte)c).ToArray());
         var script = _run.WriteFile("play.txt", PlayLevelOne);
 
-        var (exitCode, output) = _run.Run(display.Name, "--mute", "--level", "1-1", "--script", script);
+        var (exitCode, output) = _run.Run(display.Name, "--mute", "--size", "540x960", "--level", "1-1", "--script", script);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("backend.json ignored", output);

@@ -1,3 +1,4 @@
+using Quillmere.Desktop.Platform;
 using Quillmere.Desktop.Showcase;
 using Quillmere.Platform.Host;
 using Quillmere.Platform.Nodes;
@@ -63,7 +64,7 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
     }
 
     [Fact]
-    public void A_wider_window_letterboxes_the_portrait_canvas_and_the_screenshot_option_quits()
+    public void A_wider_window_fills_its_bars_with_the_canvas_blurred_and_the_screenshot_option_quits()
     {
         var shot = _run.PathOf("wide.png");
 
@@ -72,12 +73,15 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
         Assert.True(exitCode == 0, output);
         var picture = Screenshot.Load(shot);
         Assert.Equal((900, 960), (picture.Width, picture.Height));
-        // The canvas is 540 wide in the middle: the sides show the letterbox, the middle the showcase background.
+        // The canvas is 540 wide in the middle; the bars beside it show the canvas blurred: its colours, no edges.
         var background = ((byte)(ShowcaseScreen.Background.R * 255), (byte)(ShowcaseScreen.Background.G * 255), (byte)(ShowcaseScreen.Background.B * 255));
-        Assert.NotEqual(background, picture.At(20, 480));
-        Assert.NotEqual(background, picture.At(880, 480));
         AssertClose(background, picture.At(190, 900));
-        Assert.Equal(picture.At(20, 480), picture.At(880, 480));
+        foreach (var x in new[] { 20, 880 })
+        {
+            var bar = picture.At(x, 480);
+            Assert.True(bar.R - background.Item1 > 15, $"the bar at {x} shows {bar}, none of the canvas's orange");
+            AssertClose(bar, picture.At(x + 4, 484));
+        }
     }
 
     [Fact]
@@ -125,7 +129,8 @@ public sealed class WindowTests(DisplayFixture display) : IClassFixture<DisplayF
 
         Assert.True(exitCode == 0, output);
         var picture = Screenshot.Load(shot);
-        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        // A first start (nothing remembered, no --size) sizes itself to the test display's 1280 x 1024.
+        Assert.Equal(WindowSizing.FirstStart((1280, 1024)), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColors() > 200, "the game's first screen looks blank");
         Assert.DoesNotContain("showcase", output);
     }

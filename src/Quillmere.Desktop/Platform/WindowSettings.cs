@@ -26,6 +26,9 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         return new WindowSettings(width, height, store.GetInt(KeyFullscreen, 0) == 1);
     }
 
+    /// <summary>Whether a size was stored (a first start has none).</summary>
+    public static bool IsRemembered(SettingsStore store) => store.HasKey(KeyWidth) && store.HasKey(KeyHeight);
+
     public void Save(SettingsStore store)
     {
         store.SetInt(KeyWidth, Width);

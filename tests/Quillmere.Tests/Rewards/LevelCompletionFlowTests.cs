@@ -122,6 +122,10 @@ public sealed class LevelCompletionFlowTests : IDisposable
             ResourceStore.Current.LoadTexture(ShareHelper.AnswerPicturePath("1-1"))!);
         Assert.Equal((plain.Width, plain.Height), (answer.Width, answer.Height));
         Assert.NotEqual(plain.Pixels, answer.Pixels);
+        // Where they went is told beside the page; this gallery has no launcher, so nothing offers to open it.
+        var told = again.Driver.Label("ToastText");
+        Assert.True(told.StartsWith(SharedFolder.LinePrefix) && told.EndsWith(Path.GetFileName(_pictures) + "/Quillmere"), told);
+        Assert.Equal(["返回"], again.Buttons);
         again.Choose("返回");
         again.Settle();
         again.Choose("重玩一次");
@@ -135,7 +139,7 @@ public sealed class LevelCompletionFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_top_bar_cannot_leave_the_level_while_prizes_wait_to_be_drawn()
+    public void The_top_bar_is_dimmed_and_cannot_leave_the_level_while_prizes_wait_to_be_drawn()
     {
         using var s = GameSceneSession.Open("1-1");
         s.Choose("开始");
@@ -146,6 +150,12 @@ public sealed class LevelCompletionFlowTests : IDisposable
         var view = s.Driver.Find("LevelCompleteView").GetBehaviour<LevelCompleteView>()!;
 
         var bar = s.Driver.Find("TopBar");
+        // The whole bar is visibly dimmed, as the game behind the panel is, while it takes no taps.
+        var guard = s.Driver.Find<Quillmere.Platform.Nodes.Image>("LevelCompleteTopBarGuard");
+        Assert.True(guard.ActiveInHierarchy);
+        Assert.Equal(bar.WindowRect, guard.WindowRect);
+        Assert.Equal(LevelCompleteView.TopBarDimAlpha, guard.Color.A, 3);
+        Assert.True(guard.Color.R + guard.Color.G + guard.Color.B < 0.3f, "the guard does not darken");
         foreach (var name in new[] { "BackButton", "GiftButton", "UndergroundButton" })
         {
             var button = bar.Find(name)!;
@@ -163,7 +173,8 @@ public sealed class LevelCompletionFlowTests : IDisposable
         s.Driver.Advance(1f);
         view.DialogManager.FinishTyping();
         view.DialogManager.Content.ButtonContents.Single().ButtonAction();
-        // Drawn out, the way on is open again (this session has no cabin screen to go to).
+        // Drawn out, the way on is open again and looks it (this session has no cabin screen to go to).
+        Assert.False(guard.ActiveInHierarchy);
         var gift = bar.Find("GiftButton")!;
         Assert.True(s.Driver.Host.HitTest(gift.LocalToWindow(gift.Rect.Center))?.IsAncestorOrSelf(gift));
     }

@@ -34,6 +34,13 @@ public sealed class GallerySaver : IGallery
 
     public bool CanOpenSettings => _launcher is not null;
 
+    public string AlbumFolder(string album) => Path.Combine(PicturesFolder, GalleryFileNames.MakeSafe(album, "Album"));
+
+    public bool CanOpenAlbumFolder => _launcher is not null;
+
+    public bool OpenAlbumFolder(string album) =>
+        _launcher is not null && new AlbumFolderOpener(AlbumFolder(album), _launcher).Open(AlbumFolder(album));
+
     /// <summary>
     /// The user's pictures folder: what "xdg-user-dir PICTURES" names, unless that is missing, not absolute or just the
     /// home folder (its answer when no pictures folder is set up); then ~/Pictures.
@@ -58,7 +65,7 @@ public sealed class GallerySaver : IGallery
     public bool SaveImage(byte[] png, string album, string fileName, Action<bool, string?> completion)
     {
         ArgumentNullException.ThrowIfNull(completion);
-        var folder = Path.Combine(PicturesFolder, GalleryFileNames.MakeSafe(album, "Album"));
+        var folder = AlbumFolder(album);
         if (!CanWrite(folder))
         {
             return false;

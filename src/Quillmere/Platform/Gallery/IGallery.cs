@@ -17,6 +17,15 @@ public interface IGallery
 
     bool CanOpenSettings { get; }
 
+    /// <summary>The folder an album's pictures are saved in, where the gallery is a folder on this machine.</summary>
+    string? AlbumFolder(string album) => null;
+
+    /// <summary>Whether <see cref="OpenAlbumFolder"/> can show the folder.</summary>
+    bool CanOpenAlbumFolder => false;
+
+    /// <summary>Opens the album's folder in the file manager; returns whether the desktop was asked.</summary>
+    bool OpenAlbumFolder(string album) => false;
+
     /// <summary>Shows where the pictures go (on the desktop: the album's folder), so the player can fix permissions.</summary>
     void OpenSettings();
 }

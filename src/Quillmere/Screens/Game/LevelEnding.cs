@@ -113,9 +113,13 @@ public sealed class LevelEnding(TurtleGameManager game)
             : null;
         ShareImagesFlow(Level.LevelData.LevelID, Metadata.Title, game.DialogManager, () =>
         {
-            var content = new DialogContent("保存成功！拿去考考朋友吧～") { AvatarType = DialogAvatarType.Turtle7 };
+            // The page keeps its words; where the pictures went is told beside it, with a way to open that folder.
+            var folder = SharedFolder.Of(Services.Gallery);
+            var content = SharedFolder.SuccessPage(folder);
             content.AddButton("返回", Back);
             game.DialogManager.SetContentWithoutAnimation(content);
+            if (folder is not null)
+                game.View.PresentToast(folder.Line);
         }, Back, drawn is null ? null : drawn.Draw);
     }
 }

@@ -34,6 +34,13 @@ public class LevelCompleteView : Behaviour
     public const float CommentDelay = 0.5f;
     public const float TopPrizeCommentHeight = 275f;
 
+    /// <summary>
+    /// The top bar under its guard: dark enough to read as out of reach, light enough that the balances the
+    /// bowls pay into stay readable.
+    /// </summary>
+    public static readonly Color TopBarDimColor = Color.Black;
+    public const float TopBarDimAlpha = 0.45f;
+
     /// <summary>The level's title over the panel.</summary>
     public Label? LevelTitleText;
     public Label LevelRatingText = null!;
@@ -56,8 +63,11 @@ public class LevelCompleteView : Behaviour
     public ShareHelper ShareHelper = null!;
     public GameServices Services = null!;
 
-    /// <summary>Covers what stays in sight over the panel (the top bar) while prizes wait to be drawn.</summary>
+    /// <summary>Covers and dims what stays in sight over the panel (the top bar) while prizes wait to be drawn.</summary>
     public Node? DrawingGuard;
+
+    /// <summary>Under the way-on buttons: where the last saved pictures went.</summary>
+    public Label? SavedFolderText;
 
     public string LevelID = "";
     public string LevelTitle = "";
@@ -283,10 +293,21 @@ public class LevelCompleteView : Behaviour
 
     private void SetDrawingGuard(bool active)
     {
-        if (DrawingGuard != null)
+        if (DrawingGuard == null)
         {
-            DrawingGuard.Active = active;
+            return;
         }
+        Tweens.KillTarget(DrawingGuard);
+        if (DrawingGuard is Image dim)
+        {
+            // The bar darkens with the dimmer behind the panel; it clears at once when it works again.
+            dim.Color = TopBarDimColor.WithAlpha(0f);
+            if (active)
+            {
+                dim.FadeTo(TopBarDimAlpha, DimBackground.FadeDuration);
+            }
+        }
+        DrawingGuard.Active = active;
     }
 
     // A fade still running from the last switch would otherwise hide the area again when it ends.
@@ -303,6 +324,13 @@ public class LevelCompleteView : Behaviour
         area.FadeTo(0f, AreaFadeDuration).OnComplete(() => area.Active = false);
     }
 
-    public void PresentShareSuccessDialog() =>
-        DialogManager.SetContentWithoutAnimation(new DialogContent("保存成功！拿去考考朋友吧～") { AvatarType = DialogAvatarType.Turtle7 });
+    public void PresentShareSuccessDialog()
+    {
+        var folder = SharedFolder.Of(Services.Gallery);
+        if (SavedFolderText != null)
+        {
+            SavedFolderText.Text = folder?.Line ?? "";
+        }
+        DialogManager.SetContentWithoutAnimation(SharedFolder.SuccessPage(folder));
+    }
 }
