@@ -15,13 +15,13 @@ internal sealed class LocalBackend : IDisposable
     public const string ClientId = "abcdefghij01234567";
     public const string ClientToken = "ABCDEFGHIJabcdefghij0123456789KLMNOPQRST";
 
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly ConcurrentQueue<Action> _frameLoop = new();
     private readonly Task _serving;
 
     public LocalBackend()
     {
-        Port = StartOnAFreePort(_listener);
+        (_listener, Port) = StartOnAFreePort();
         Settings = new BackendSettings(new Uri("https://backend.quillmere.test"), ClientId, ClientToken);
         Http = new HttpService(_frameLoop.Enqueue, TimeSpan.FromSeconds(2), new ToLoopback(Port));
         _serving = Task.Run(ServeAsync);
@@ -119,24 +119,26 @@ internal sealed class LocalBackend : IDisposable
         }
     }
 
-    // Tests run side by side: a probed port can be taken by another test's listener before this one binds it, so
-    // every port is handed out once per process and a refused start tries the next.
+    // Tests run side by side: a probed port can be taken (by another test's listener, or as the source port of an
+    // outgoing connection) before this one binds it, so every port is handed out once and a refused start tries the next.
     private static readonly HashSet<int> HandedOut = [];
 
-    private static int StartOnAFreePort(HttpListener listener)
+    private static (HttpListener Listener, int Port) StartOnAFreePort()
     {
         for (var attempt = 0; ; attempt++)
         {
             var port = FreePort();
-            listener.Prefixes.Clear();
+            // A refused start disposes the listener, so each try gets a new one.
+            var listener = new HttpListener();
             listener.Prefixes.Add($"http://127.0.0.1:{port}/");
             try
             {
                 listener.Start();
-                return port;
+                return (listener, port);
             }
             catch (HttpListenerException) when (attempt < 10)
             {
+                listener.Close();
             }
         }
     }
