@@ -97,7 +97,13 @@ public sealed class HostileSetupWindowTests(DisplayFixture display) : IClassFixt
             return data;
         }
         File.CreateSymbolicLink(Path.Combine(data, "quillmere.log"), "/dev/full");
-        foreach (var name in new[] { "settings.json", "TurtleGame_PendingSaves.dat", "TurtleGame_Mushroom.dat", "TurtleGame_UndergroundStatus.dat" })
+        // Every file the run could save, so that no save works in between and the failures stay one run.
+        foreach (var name in new[]
+        {
+            "settings.json", "TurtleGame_PendingSaves.dat", "TurtleGame_Mushroom.dat", "TurtleGame_UndergroundStatus.dat",
+            "TurtleGame_LevelStates.dat", "TurtleGame_GiftsOwningStatus.dat", "TurtleGame_LevelRewardStatus.dat",
+            "TurtleGame_Journal.dat", "Level1-1.dat",
+        })
         {
             Directory.CreateDirectory(Path.Combine(data, name));
         }
